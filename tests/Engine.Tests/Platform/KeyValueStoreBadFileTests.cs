@@ -66,8 +66,7 @@ public sealed class KeyValueStoreBadFileTests : IDisposable
 
         Assert.Equal(0, store.Count);
         Assert.Equal(original, File.ReadAllBytes(_folder.File(AsideName)));
-        var message = Assert.Single(_logLines.Messages);
-        Assert.StartsWith($"Store file '{StorePath}' is unreadable: ", message, StringComparison.Ordinal);
+        Assert.Equal([Message("it holds text that is not valid UTF-8")], _logLines.Messages);
     }
 
     [Fact]
