@@ -17,7 +17,7 @@ public sealed partial class ContentDatabase
         if (!Directory.Exists(RootFolder)) throw new ContentLocation("").Error($"content folder \"{RootFolder}\" not found");
         Types = types;
         _log = log;
-        using var project = Open(ProjectFile.FileName, "project settings");
+        using var project = Open(ProjectFile.FileName, "project settings", new ContentLocation(""));
         Settings = ProjectFile.Read(project.RootElement);
     }
 
@@ -33,11 +33,11 @@ public sealed partial class ContentDatabase
     /// <summary>Where loading reports what it did and what failed: the logger given, else the thread's log.</summary>
     internal Logger Log => _log ?? Engine.Platform.Log.Current;
 
-    /// <summary>Parses a content file given relative to the root; a missing file is an error naming <paramref name="what"/>.</summary>
-    internal JsonDocument Open(string relativeFile, string what)
+    /// <summary>Parses a content file given relative to the root; a missing file is an error at <paramref name="requestedAt"/> naming <paramref name="what"/>.</summary>
+    internal JsonDocument Open(string relativeFile, string what, ContentLocation requestedAt)
     {
         var full = ContentPaths.Resolve(RootFolder, relativeFile);
-        if (!File.Exists(full)) throw new ContentLocation("").Error($"{what} not found: {relativeFile}");
+        if (!File.Exists(full)) throw requestedAt.Error($"{what} not found: {relativeFile}");
         return ContentJson.Parse(File.ReadAllBytes(full), relativeFile);
     }
 }

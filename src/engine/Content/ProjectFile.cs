@@ -64,6 +64,10 @@ internal static class ProjectFile
     }
 
     /// <summary>"unknown layer "X"; layers are: A, B".</summary>
+    public static string UnknownLayer(string name, ProjectSettings settings) =>
+        UnknownLayer(name, Enumerable.Range(0, ProjectSettings.LayerCount).Select(settings.LayerName));
+
+    /// <summary>"unknown layer "X"; layers are: A, B".</summary>
     public static string UnknownLayer(string name, IEnumerable<string> layers) =>
         $"unknown layer {ContentJson.Quote(name)}; layers are: {string.Join(", ", layers.Where(l => l.Length > 0))}";
 }
