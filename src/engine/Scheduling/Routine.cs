@@ -8,8 +8,9 @@ public sealed class Routine
     // The innermost enumerator runs; yielded enumerators are pushed here, the root stays at index 0.
     private readonly List<IEnumerator> _stack = new(1);
 
-    internal Routine(object owner, IEnumerator root)
+    internal Routine(RoutineRunner runner, object owner, IEnumerator root)
     {
+        Runner = runner;
         Owner = owner;
         _stack.Add(root);
     }
@@ -19,6 +20,8 @@ public sealed class Routine
 
     /// <summary>True once the routine has run to its end, was stopped, or its owner died.</summary>
     public bool IsDone { get; private set; }
+
+    internal RoutineRunner Runner { get; }
 
     internal RoutineWait Wait;
     internal double WaitSeconds;   // requested, for waits yielded outside a tick

@@ -36,7 +36,7 @@ public sealed class RoutineRunner
     {
         ArgumentNullException.ThrowIfNull(owner);
         ArgumentNullException.ThrowIfNull(routine);
-        var handle = new Routine(owner, routine);
+        var handle = new Routine(this, owner, routine);
         if (_isOwnerAlive is not null && !_isOwnerAlive(owner))
         {
             handle.End();
@@ -54,6 +54,11 @@ public sealed class RoutineRunner
         if (routine is null || routine.IsDone)
         {
             return;
+        }
+
+        if (!ReferenceEquals(routine.Runner, this))
+        {
+            throw new InvalidOperationException("That routine was started by another world's runner.");
         }
 
         routine.End();

@@ -253,6 +253,17 @@ public sealed class RoutineRunnerTests
     }
 
     [Fact]
+    public void Stopping_another_runners_routine_is_refused()
+    {
+        var routine = new RoutineRunner().Start(_owner, Steps("other", 1));
+
+        var error = Assert.Throws<InvalidOperationException>(() => _runner.Stop(routine));
+
+        Assert.Contains("another world's runner", error.Message, StringComparison.Ordinal);
+        Assert.False(routine.IsDone);
+    }
+
+    [Fact]
     public void A_routine_may_stop_itself_and_its_waiter_goes_on()
     {
         Routine? self = null;
