@@ -1,3 +1,5 @@
+using System.Reflection;
+
 namespace Engine.Events;
 
 /// <summary>
@@ -7,7 +9,7 @@ namespace Engine.Events;
 /// <see cref="Invoke"/> calls the content's calls in their order, then the listeners in the order added. Listeners added
 /// or removed during an invoke take effect from the next one. An exception from a call leaves <see cref="Invoke"/> at once.
 /// </remarks>
-public sealed class SceneEvent
+public sealed class SceneEvent : ICloneableContent
 {
     // Copy on write: an invoke walks the arrays it started with, and invoking allocates nothing.
     private PersistentCall[] _persistent = [];
@@ -25,6 +27,28 @@ public sealed class SceneEvent
         ArgumentNullException.ThrowIfNull(call);
         ArgumentNullException.ThrowIfNull(description);
         _persistent = [.. _persistent, new PersistentCall(call, description)];
+    }
+
+    /// <summary>Adds a content call of <paramref name="method"/> (no parameter, or one taking <paramref name="argument"/>) on <paramref name="target"/>.</summary>
+    /// <remarks>Kept as target and method so that a cloned object's event calls the clone's targets.</remarks>
+    public void AddPersistentCall(object target, MethodInfo method, object? argument, string description)
+    {
+        ArgumentNullException.ThrowIfNull(target);
+        ArgumentNullException.ThrowIfNull(method);
+        ArgumentNullException.ThrowIfNull(description);
+        _persistent = [.. _persistent, new PersistentCall(Bind(target, method, argument), description, new BoundCall(target, method, argument))];
+    }
+
+    /// <inheritdoc/>
+    public object CloneFor(Func<object?, object?> remap)
+    {
+        var copy = new SceneEvent();
+        foreach (var call in _persistent)
+        {
+            if (call.Bound is { } bound) copy.AddPersistentCall(remap(bound.Target)!, bound.Method, bound.Argument, call.Description);
+            else copy.AddPersistentCall(call.Call, call.Description);
+        }
+        return copy;
     }
 
     /// <summary>Adds <paramref name="listener"/>, called after the content's calls and earlier listeners.</summary>
@@ -63,5 +87,14 @@ public sealed class SceneEvent
         }
     }
 
-    private readonly record struct PersistentCall(Action Call, string Description);
+    private static Action Bind(object target, MethodInfo method, object? argument)
+    {
+        if (method.GetParameters().Length == 0) return (Action)Delegate.CreateDelegate(typeof(Action), target, method);
+        object?[] arguments = [argument];
+        return () => method.Invoke(target, arguments);
+    }
+
+    private sealed record BoundCall(object Target, MethodInfo Method, object? Argument);
+
+    private readonly record struct PersistentCall(Action Call, string Description, BoundCall? Bound = null);
 }

@@ -28,6 +28,7 @@ public sealed class Routine
     internal double Deadline;      // resolved; NaN until the next tick fixes it
     internal Func<bool>? Condition;
     internal Routine? Awaited;
+    internal long YieldFrame;      // the frame in which it last yielded null
 
     internal IEnumerator Current => _stack[^1];
 

@@ -19,6 +19,8 @@ public sealed class RoutineRunner
     private double _scaledNow;
     private double _realNow;
     private bool _ticking;
+    private bool _frameKnown;
+    private long _frame;
     private int _ended;
 
     /// <summary>Creates a runner; routines whose owner fails <paramref name="isOwnerAlive"/> at a tick end silently.</summary>
@@ -76,6 +78,15 @@ public sealed class RoutineRunner
                 _ended++;
             }
         }
+    }
+
+    /// <summary>Marks the start of a frame: waits yielded from now on count from this frame's clock, and a routine that yields null before this frame's tick resumes next frame.</summary>
+    public void BeginFrame(double scaledTime, double realTime)
+    {
+        _frame++;
+        _frameKnown = true;
+        _scaledNow = scaledTime;
+        _realNow = realTime;
     }
 
     /// <summary>Resumes, in start order, every routine whose wait is over; routines started during this tick wait for the next one.</summary>
@@ -138,7 +149,7 @@ public sealed class RoutineRunner
         switch (routine.Wait)
         {
             case RoutineWait.NextTick:
-                return true;
+                return routine.YieldFrame < _frame || !_frameKnown;
             case RoutineWait.ScaledTime:
                 return IsDue(routine, _scaledNow);
             case RoutineWait.RealTime:
@@ -210,6 +221,7 @@ public sealed class RoutineRunner
         {
             case null:
                 routine.Wait = RoutineWait.NextTick;
+                routine.YieldFrame = _frame;
                 return true;
             case WaitSeconds wait:
                 SetDeadline(routine, RoutineWait.ScaledTime, wait.Seconds, _scaledNow);
@@ -253,8 +265,8 @@ public sealed class RoutineRunner
     {
         routine.Wait = wait;
         routine.WaitSeconds = seconds;
-        // Outside a tick the frame's clock is not known here: the next tick fixes the deadline from its own time.
-        routine.Deadline = _ticking ? now + seconds : double.NaN;
+        // Without a frame signal the clock is only known inside a tick: the next tick then fixes the deadline from its own time.
+        routine.Deadline = _ticking || _frameKnown ? now + seconds : double.NaN;
     }
 
     private void RemoveEnded()

@@ -50,7 +50,7 @@ public sealed class LifecycleTests
             var unit = GameObject.CreateDetached("unit");
             unit.AddProbe(log, "U");
             world.ActiveScene.Add(unit);
-            unit.AddToLifetime(new Disposer(() => log.Add("subscription ended")));
+            unit.Add(new Disposer(() => log.Add("subscription ended")));
             GameObject.Destroy(unit);
         }
         log.Entries.Clear();
