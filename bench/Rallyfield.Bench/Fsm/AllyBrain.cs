@@ -1,7 +1,7 @@
 namespace Rallyfield.Bench.Fsm;
 
 /// <summary>
-/// The ally's guards of Part 4.6 on a plain object: the benchmark writes the distances and flags that the
+/// The ally's guards on a plain object: the benchmark writes the distances and flags that the
 /// real controller would read from the world, and the machines read them through method groups.
 /// </summary>
 public sealed class AllyBrain

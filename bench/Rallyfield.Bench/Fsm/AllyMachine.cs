@@ -2,7 +2,7 @@ using Bramble.Fsm;
 
 namespace Rallyfield.Bench.Fsm;
 
-/// <summary>The ally's five-state machine of Part 4.6, built with the library the way the controller builds it.</summary>
+/// <summary>The ally's five-state machine, built with the library the way the controller builds it.</summary>
 public sealed class AllyMachine
 {
     public AllyMachine(AllyBrain brain)

@@ -3,7 +3,7 @@ using Stateless;
 namespace Rallyfield.Bench.Fsm;
 
 /// <summary>
-/// The same ally machine on Stateless: one guarded trigger per transition of Part 4.6. Each frame the caller
+/// The same ally machine on Stateless: one guarded trigger per transition of the ally machine. Each frame the caller
 /// tries the current state's transitions in the table's order and fires the first trigger whose guard holds.
 /// </summary>
 public sealed class StatelessAlly
