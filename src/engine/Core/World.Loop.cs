@@ -1,0 +1,120 @@
+namespace Engine;
+
+public sealed partial class World
+{
+    /// <summary>The most fixed steps one frame may run; a longer hitch slows the game instead of spiralling.</summary>
+    public const int MaxFixedStepsPerFrame = 5;
+
+    private readonly BehaviourList _updates = new(BehaviourCallbacks.Update);
+    private readonly BehaviourList _fixedUpdates = new(BehaviourCallbacks.FixedUpdate);
+    private readonly BehaviourList _lateUpdates = new(BehaviourCallbacks.LateUpdate);
+    private readonly List<Behaviour> _pendingStart = [];
+
+    /// <summary>Runs one frame of <paramref name="frameSeconds"/>: input, fixed steps, Start, Update, routines and tweens, LateUpdate, animation, particles, end of frame.</summary>
+    public void Step(float frameSeconds)
+    {
+        ObjectDisposedException.ThrowIf(_disposed, this);
+        var previous = t_current;
+        t_current = this;
+        try
+        {
+            Clock.BeginFrame(frameSeconds);
+            SnapshotInput();
+            var steps = Clock.TakeFixedSteps(MaxFixedStepsPerFrame);
+            for (var i = 0; i < steps; i++) FixedStep();
+            RunStarts();
+            _updates.Run(this, static b => b.CallUpdate());
+            TickSchedulers();
+            _lateUpdates.Run(this, static b => b.CallLateUpdate());
+            StepAnimation();
+            StepParticles();
+            EndFrame();
+        }
+        finally
+        {
+            _callbackScene = null;
+            t_current = previous;
+        }
+    }
+
+    private void FixedStep()
+    {
+        Clock.BeginFixedStep();
+        _fixedUpdates.Run(this, static b => b.CallFixedUpdate());
+        StepPhysics(Clock.FixedDeltaTime);
+        Clock.EndFixedStep();
+    }
+
+    private void RunStarts()
+    {
+        var count = _pendingStart.Count;
+        if (count == 0) return;
+        // Components woken during this pass start next frame, before their first Update.
+        var batch = _pendingStart.GetRange(0, count);
+        _pendingStart.RemoveRange(0, count);
+        foreach (var behaviour in batch)
+        {
+            if (behaviour.IsDestroyed || behaviour.IsStarted) continue;
+            if (!behaviour.IsRunning)
+            {
+                _pendingStart.Add(behaviour);
+                continue;
+            }
+            behaviour.IsStarted = true;
+            if (behaviour.Callbacks.Has(BehaviourCallbacks.Start)) Invoke(behaviour, static b => b.CallStart());
+        }
+    }
+
+    private void EndFrame()
+    {
+        ProcessDestroyQueue();
+        EndOfFrameServices();
+        _updates.Compact();
+        _fixedUpdates.Compact();
+        _lateUpdates.Compact();
+    }
+
+    /// <summary>Runs one callback of one behaviour with the right creation scene and the world's error policy.</summary>
+    internal void Invoke(Behaviour behaviour, Action<Behaviour> callback)
+    {
+        var saved = _callbackScene;
+        _callbackScene = behaviour.GameObject.Scene;
+        try
+        {
+            callback(behaviour);
+        }
+        catch (Exception error) when (!Options.RethrowCallbackErrors)
+        {
+            ReportCallbackError(behaviour, error);
+        }
+        finally
+        {
+            _callbackScene = saved;
+        }
+    }
+
+    private void ReportCallbackError(Behaviour behaviour, Exception error)
+    {
+        var where = behaviour._gameObject is { } owner ? $"{owner.Scene?.Name}:{owner.Path} ({behaviour.GetType().Name})" : behaviour.GetType().Name;
+        var message = $"Error in {where}: {error}";
+        if (Options.ErrorSink is { } sink) sink(message);
+        else Console.Error.WriteLine(message);
+    }
+
+    internal void Register(Behaviour behaviour)
+    {
+        var callbacks = behaviour.Callbacks;
+        if (callbacks.Has(BehaviourCallbacks.Update)) _updates.Add(behaviour);
+        if (callbacks.Has(BehaviourCallbacks.FixedUpdate)) _fixedUpdates.Add(behaviour);
+        if (callbacks.Has(BehaviourCallbacks.LateUpdate)) _lateUpdates.Add(behaviour);
+    }
+
+    internal bool RunsCallbacks(Behaviour behaviour) => IsPlaying || behaviour.Callbacks.Has(BehaviourCallbacks.ExecuteAlways);
+
+    partial void SnapshotInput();
+    partial void StepPhysics(float fixedDeltaTime);
+    partial void TickSchedulers();
+    partial void StepAnimation();
+    partial void StepParticles();
+    partial void EndOfFrameServices();
+}
