@@ -25,6 +25,24 @@ public sealed partial class Container
             : new(Register(typeof(T), interfaces));
     }
 
+    /// <summary>
+    /// Binds <typeparamref name="TFactory"/>, whose <c>Create(template)</c> instantiates a template into this container's
+    /// scene, injects it from this container and returns the new root's <typeparamref name="TValue"/>.
+    /// </summary>
+    public BindingBuilder<TFactory> BindFactory<TValue, TFactory>()
+        where TValue : class
+        where TFactory : PlaceholderFactory<GameObject, TValue>
+    {
+        if (!IsConstructible(typeof(TFactory), out var why))
+        {
+            throw new InjectionException($"Cannot bind the factory {TypeNames.Display(typeof(TFactory))} in container {Name}: {why}");
+        }
+
+        var builder = Bind<TFactory>();
+        builder.Binding.SetSource(new FactorySource<TValue, TFactory>());
+        return builder;
+    }
+
     /// <summary>Whether the container can build <paramref name="type"/> by constructor injection, and if not, why.</summary>
     internal static bool IsConstructible(Type type, out string why)
     {
@@ -34,6 +52,7 @@ public sealed partial class Container
             { IsAbstract: true } => "it is abstract",
             { IsClass: false } => "it is not a class",
             { ContainsGenericParameters: true } => "it is an open generic type",
+            _ when type.IsSubclassOf(typeof(Component)) => "it is a scene component",
             _ => "",
         };
         return why.Length == 0;
