@@ -33,11 +33,23 @@ public sealed class TypeRegistry
         if (!_assemblies.Add(assembly)) return;
         foreach (var type in assembly.GetTypes())
         {
-            if (!IsCandidate(type)) continue;
-            if (typeof(Component).IsAssignableFrom(type)) Add(_components, type, "component");
-            else if (typeof(Asset).IsAssignableFrom(type)) Add(_assets, type, "asset");
-            else if (IsRecord(type)) Add(_records, type, "record");
+            if (IsCandidate(type)) Add(type);
         }
+    }
+
+    /// <summary>Adds one component, asset or record type; a second type with its simple name is an error.</summary>
+    public void Register(Type type)
+    {
+        ArgumentNullException.ThrowIfNull(type);
+        if (!IsCandidate(type)) throw new ArgumentException($"{type.FullName} is not a concrete component, asset or record type with a parameterless constructor.", nameof(type));
+        Add(type);
+    }
+
+    private void Add(Type type)
+    {
+        if (typeof(Component).IsAssignableFrom(type)) Add(_components, type, "component");
+        else if (typeof(Asset).IsAssignableFrom(type)) Add(_assets, type, "asset");
+        else Add(_records, type, "record");
     }
 
     /// <summary>True for a class content fills field by field as a nested value: [Serializable], ours, with a parameterless constructor.</summary>

@@ -1,4 +1,5 @@
 using System.Text.Json;
+using Engine.Events;
 
 namespace Engine.Content;
 
@@ -6,11 +7,11 @@ internal sealed partial class ValueReader
 {
     private static readonly string[] s_callKeys = ["target", "method", "arg"];
 
-    /// <summary>A new scene event whose content calls ({ "target", "method", "arg" }) are bound once the objects exist.</summary>
-    private object ReadSceneEvent(JsonElement json, Type type, ContentLocation at)
+    /// <summary>A new scene event whose content calls ({ "target", "method", "arg" }) are bound, in order, once the objects exist.</summary>
+    private SceneEvent ReadSceneEvent(JsonElement json, ContentLocation at)
     {
         ContentJson.Expect(json, JsonValueKind.Array, "a list of calls { \"target\", \"method\", \"arg\" }", at);
-        var sceneEvent = Activator.CreateInstance(type)!;
+        var sceneEvent = new SceneEvent();
         var index = 0;
         foreach (var entry in json.EnumerateArray())
         {
@@ -20,18 +21,31 @@ internal sealed partial class ValueReader
             var targetAt = entryAt.AtField("target");
             var methodAt = entryAt.AtField("method");
             var targetPath = ReadReferencePath(Required(entry, "target", entryAt), targetAt);
-            var method = ContentJson.ReadString(Required(entry, "method", entryAt), methodAt);
+            var methodName = ContentJson.ReadString(Required(entry, "method", entryAt), methodAt);
             var hasArgument = entry.TryGetProperty("arg", out var argument);
-            var description = hasArgument ? $"{targetPath}.{method}({argument.GetRawText()})" : $"{targetPath}.{method}()";
+            var description = hasArgument ? $"{targetPath}.{methodName}({argument.GetRawText()})" : $"{targetPath}.{methodName}()";
             Table(entryAt).Defer(scope =>
             {
-                var call = ContentCall.Bind(scope.ResolveTarget(targetPath, targetAt), method, hasArgument, methodAt);
-                if (hasArgument) Read(argument, call.ParameterType, entryAt.AtField("arg"), value => call.Argument = value);
-                SceneEventBinding.AddCall(sceneEvent, call.Invoke, description);
+                var target = scope.ResolveTarget(targetPath, targetAt);
+                var method = ContentMethod.Find(target, methodName, hasArgument, methodAt);
+                var value = hasArgument ? ReadArgument(argument, method.GetParameters()[0].ParameterType, scope, entryAt.AtField("arg")) : null;
+                sceneEvent.AddPersistentCall(target, method, value, description);
             });
         }
         return sceneEvent;
     }
+
+    // Objects all exist by now, so an argument that refers to one resolves at once and the calls keep their order.
+    private object? ReadArgument(JsonElement json, Type type, ReferenceScope scope, ContentLocation at)
+    {
+        if (IsReferenceType(type) && json.ValueKind != JsonValueKind.Null && !IsAssetReference(json))
+            return scope.Resolve(ReadReferencePath(json, at), type, at);
+        object? value = null;
+        Read(json, type, at, read => value = read);
+        return value;
+    }
+
+    private static bool IsAssetReference(JsonElement json) => json.ValueKind == JsonValueKind.Object && json.TryGetProperty(AssetKey, out _);
 
     private static JsonElement Required(JsonElement json, string key, ContentLocation at) =>
         json.TryGetProperty(key, out var value) ? value : throw at.Error($"missing \"{key}\"");

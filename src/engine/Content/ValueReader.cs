@@ -1,6 +1,7 @@
 using System.Numerics;
 using System.Reflection;
 using System.Text.Json;
+using Engine.Events;
 
 namespace Engine.Content;
 
@@ -20,9 +21,9 @@ internal sealed partial class ValueReader(ContentDatabase database, ReferenceTab
             set(json.ValueKind == JsonValueKind.Null ? null : ReadAsset(json, type, at));
             return;
         }
-        if (SceneEventBinding.IsSceneEvent(type))
+        if (type == typeof(SceneEvent))
         {
-            set(ReadSceneEvent(json, type, at));
+            set(ReadSceneEvent(json, at));
             return;
         }
         if (type.IsArray || IsList(type))
