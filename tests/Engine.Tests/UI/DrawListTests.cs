@@ -24,21 +24,6 @@ public sealed class DrawListTests
     }
 
     [Fact]
-    public void A_hidden_panel_does_not_stop_the_pointer()
-    {
-        using var ui = new UiWorld();
-        var canvas = ui.Canvas();
-        ui.Button(canvas, "Below", 590, 340);
-        var panel = UiWorld.Stretch(canvas, "Panel");
-        panel.GameObject.AddComponent<Image>();
-        panel.GameObject.SetActive(false);
-
-        ui.Click(new Vector2(640, 360));
-
-        Assert.Equal(["click Below"], ui.Log);
-    }
-
-    [Fact]
     public void World_canvases_draw_but_never_take_the_pointer()
     {
         using var ui = new UiWorld();

@@ -33,6 +33,18 @@ public sealed class PointerRoutingTests
     }
 
     [Fact]
+    public void A_hidden_panel_does_not_stop_the_pointer()
+    {
+        using var ui = new UiWorld();
+        var (_, group) = ButtonUnderPanel(ui);
+        group.GameObject.SetActive(false);
+
+        ui.Click(Centre);
+
+        Assert.Equal(["click Below"], ui.Log);
+    }
+
+    [Fact]
     public void A_non_interactable_group_swallows_the_click_without_firing()
     {
         using var ui = new UiWorld();
