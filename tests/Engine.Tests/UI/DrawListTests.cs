@@ -37,4 +37,19 @@ public sealed class DrawListTests
         Assert.Empty(ui.Log);
         Assert.Null(ui.World.UI.Raycast(new Vector2(640, 360)));
     }
+
+    [Fact]
+    public void Disabled_and_destroyed_canvases_leave_the_draw_list()
+    {
+        using var ui = new UiWorld();
+        var hud = ui.Canvas("Hud");
+        var pause = ui.Canvas("Pause", sortOrder: 10);
+        var loading = ui.Canvas("Loading", sortOrder: 20);
+
+        pause.Enabled = false;
+        GameObject.Destroy(loading.GameObject);
+        ui.Step();
+
+        Assert.Equal([hud], ui.World.UI.ScreenCanvases);
+    }
 }
