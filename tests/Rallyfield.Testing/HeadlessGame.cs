@@ -84,6 +84,9 @@ public sealed class HeadlessGame : IDisposable
         }
     }
 
+    /// <summary>Holds the stick at (<paramref name="x"/>, <paramref name="y"/>) (y forward) until changed, as keys or a gamepad would.</summary>
+    public void Joystick(float x, float y) => World.Input.SetKeyboardAxes(new System.Numerics.Vector2(x, y));
+
     /// <summary>The first component of type <typeparamref name="T"/> on an object named <paramref name="name"/> in any loaded scene.</summary>
     public T Find<T>(string name) where T : class =>
         TryFind<T>(name) ?? throw new InvalidOperationException($"No {typeof(T).Name} on an object named '{name}' in scenes {string.Join(", ", World.Scenes.Select(s => s.Name))}.");
