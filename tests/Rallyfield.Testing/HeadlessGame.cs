@@ -43,9 +43,15 @@ public sealed class HeadlessGame : IDisposable
 
     /// <summary>Starts the game from <paramref name="bootScene"/> of <paramref name="contentRoot"/>; a new temporary data folder unless one is given.</summary>
     public static HeadlessGame Start(string contentRoot, string bootScene, int seed = 1, string? dataFolder = null, params Assembly[] assemblies) =>
-        Start(contentRoot, bootScene, seed, dataFolder ?? Path.Combine(Path.GetTempPath(), "rallyfield-test-" + Guid.NewGuid().ToString("N")), owns: dataFolder is null, assemblies);
+        Start(contentRoot, bootScene, seed, dataFolder ?? NewDataFolder(), owns: dataFolder is null, assemblies, []);
 
-    private static HeadlessGame Start(string contentRoot, string bootScene, int seed, string dataFolder, bool owns, Assembly[] assemblies)
+    /// <summary>Starts the game with single component types (test fixtures) instead of whole assemblies.</summary>
+    public static HeadlessGame Start(string contentRoot, string bootScene, IReadOnlyList<Type> types, int seed = 1) =>
+        Start(contentRoot, bootScene, seed, NewDataFolder(), owns: true, [], types);
+
+    private static string NewDataFolder() => Path.Combine(Path.GetTempPath(), "rallyfield-test-" + Guid.NewGuid().ToString("N"));
+
+    private static HeadlessGame Start(string contentRoot, string bootScene, int seed, string dataFolder, bool owns, IReadOnlyList<Assembly> assemblies, IReadOnlyList<Type> types)
     {
         var log = new MemoryLogSink();
         var host = GameHost.Start(new GameHostOptions
@@ -55,6 +61,7 @@ public sealed class HeadlessGame : IDisposable
             BootScene = bootScene,
             Seed = seed,
             Assemblies = assemblies,
+            Types = types,
             RethrowCallbackErrors = true,
             Analytics = new RecordingAnalyticsClient(),
             Haptics = new RecordingHaptics(),
@@ -122,7 +129,7 @@ public sealed class HeadlessGame : IDisposable
         var options = Host.Options;
         var owns = _ownsDataFolder;
         _ownsDataFolder = false;
-        return Start(options.ContentRoot, options.BootScene, options.Seed, options.DataFolder, owns, [.. options.Assemblies]);
+        return Start(options.ContentRoot, options.BootScene, options.Seed, options.DataFolder, owns, options.Assemblies, options.Types);
     }
 
     private bool Evaluate(Func<bool> test)

@@ -19,6 +19,7 @@ public sealed class GameHost : IDisposable
         if (options.LogToFile) Log.AddSink(FileLogSink.InDataFolder(options.DataFolder));
         var types = new TypeRegistry();
         foreach (var assembly in options.Assemblies) types.Register(assembly);
+        foreach (var type in options.Types) types.Register(type);
         using (Engine.Platform.Log.Use(Log))
         {
             Content = new ContentDatabase(options.ContentRoot, types, Log);

@@ -18,6 +18,9 @@ public sealed record GameHostOptions
     /// <summary>Assemblies whose component, asset and record types content may name (the engine's are always there).</summary>
     public IReadOnlyList<Assembly> Assemblies { get; init; } = [];
 
+    /// <summary>Single types content may name, besides those of <see cref="Assemblies"/>.</summary>
+    public IReadOnlyList<Type> Types { get; init; } = [];
+
     /// <summary>Seed of the world's random source.</summary>
     public int Seed { get; init; } = 1;
 

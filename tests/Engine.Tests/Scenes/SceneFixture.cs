@@ -49,12 +49,8 @@ internal sealed class SceneFixture : IDisposable
         return this;
     }
 
-    /// <summary>One frame as the host runs it: the world's step, then the scene manager at the end of the frame.</summary>
-    public void Frame()
-    {
-        World.Step(1f / 60);
-        Manager.Tick();
-    }
+    /// <summary>One frame; the world advances its scene manager at the end of the frame.</summary>
+    public void Frame() => World.Step(1f / 60);
 
     public void Dispose()
     {
