@@ -33,6 +33,23 @@ public sealed class AnimatorClipTests
         Assert.Equal(Vector3.Zero, rig.Body.LocalScale);
     }
 
+    [Theory]
+    [InlineData(30f, 60f, 45f)]
+    [InlineData(-80f, 200f, 10f)]
+    [InlineData(0f, 0f, -135f)]
+    public void Euler_keys_turn_like_the_transform_Euler_angles(float x, float y, float z)
+    {
+        using var rig = new UnitRig(UnitRig.Load($$"""
+            { "States": [ { "Name": "Hold", "Clip": "hold" } ],
+              "Clips": [ { "Name": "hold", "Length": 1, "Curves": [ { "Path": "Body", "Property": "Euler", "Keys": [ [0, {{x}}, {{y}}, {{z}}] ] } ] } ] }
+            """));
+
+        rig.Run(1);
+
+        var expected = EulerAngles.ToQuaternion(new Vector3(x, y, z));
+        Assert.True(MathF.Abs(Quaternion.Dot(expected, rig.Body.LocalRotation)) > 0.99999f, $"{rig.Body.LocalRotation} for {expected}");
+    }
+
     [Fact]
     public void Quaternion_keys_interpolate_spherically()
     {
