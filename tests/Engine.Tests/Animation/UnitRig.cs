@@ -40,12 +40,10 @@ internal sealed class UnitRig : IDisposable
         }
         """;
 
-    private readonly IDisposable _scope;
+    private readonly EnteredWorld _world = new();
 
     public UnitRig(AnimatorController? controller = null)
     {
-        World = new World(new WorldOptions { RethrowCallbackErrors = true });
-        _scope = World.Enter();
         Root = new GameObject("Unit");
         Body = new GameObject("Body").Transform;
         Body.SetParent(Root.Transform);
@@ -64,7 +62,7 @@ internal sealed class UnitRig : IDisposable
         Animator.rightFoot = RightFoot;
     }
 
-    public World World { get; }
+    public World World => _world.World;
     public GameObject Root { get; }
     public Transform Body { get; }
     public Transform Arm { get; }
@@ -76,16 +74,9 @@ internal sealed class UnitRig : IDisposable
     public static AnimatorController Load(string json, string path = "animations/unit.json") => AnimatorController.FromJson(path, json);
 
     /// <summary>Steps <paramref name="frames"/> frames of 1/60 s.</summary>
-    public void Run(int frames)
-    {
-        for (var i = 0; i < frames; i++) World.Step(1f / 60);
-    }
+    public void Run(int frames) => _world.Run(frames);
 
-    public void Dispose()
-    {
-        _scope.Dispose();
-        World.Dispose();
-    }
+    public void Dispose() => _world.Dispose();
 }
 
 /// <summary>Receives animation events and writes what it got, with the frame, to <see cref="Entries"/>.</summary>

@@ -1,29 +1,24 @@
 using System.Numerics;
 using Engine.Cameras;
+using Engine.Tests.Animation;
 
 namespace Engine.Tests.Cameras;
 
 public sealed class CameraBrainTests : IDisposable
 {
-    private readonly World _world = new(new WorldOptions { RethrowCallbackErrors = true });
-    private readonly IDisposable _scope;
+    private readonly EnteredWorld _entered = new();
     private readonly Camera _camera;
     private readonly CameraBrain _brain;
 
     public CameraBrainTests()
     {
-        _scope = _world.Enter();
         var main = new GameObject("Main Camera") { Tag = Camera.MainCameraTag };
         _camera = main.AddComponent<Camera>();
         _brain = main.AddComponent<CameraBrain>();
         _brain.DefaultBlend = 1;
     }
 
-    public void Dispose()
-    {
-        _scope.Dispose();
-        _world.Dispose();
-    }
+    public void Dispose() => _entered.Dispose();
 
     [Fact]
     public void The_first_live_camera_is_taken_at_once()
@@ -121,8 +116,5 @@ public sealed class CameraBrainTests : IDisposable
         return camera;
     }
 
-    private void Run(int frames)
-    {
-        for (var i = 0; i < frames; i++) _world.Step(1f / 60);
-    }
+    private void Run(int frames) => _entered.Run(frames);
 }

@@ -1,27 +1,22 @@
 using System.Numerics;
 using Engine.Cameras;
+using Engine.Tests.Animation;
 
 namespace Engine.Tests.Cameras;
 
 public sealed class CameraProjectionTests : IDisposable
 {
     private const float Aspect = 1280f / 720f;
-    private readonly World _world = new(new WorldOptions { RethrowCallbackErrors = true });
-    private readonly IDisposable _scope;
+    private readonly EnteredWorld _entered = new();
     private readonly Camera _camera;
 
     public CameraProjectionTests()
     {
-        _scope = _world.Enter();
         _camera = new GameObject("Main Camera").AddComponent<Camera>();
         _camera.FieldOfView = 90; // tan(45°) = 1: at 10 m the view reaches 10 m up and 10 × aspect m across
     }
 
-    public void Dispose()
-    {
-        _scope.Dispose();
-        _world.Dispose();
-    }
+    public void Dispose() => _entered.Dispose();
 
     [Theory]
     [InlineData(0f, 0f, 10f, 640f, 360f, 10f)]              // straight ahead: the centre

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Engine.Animation;
 using Engine.Cameras;
+using Engine.Tests.Animation;
 
 namespace Engine.Tests.Cameras;
 
@@ -20,8 +21,7 @@ public sealed class StateDrivenCameraTests : IDisposable
         }
         """;
 
-    private readonly World _world = new(new WorldOptions { RethrowCallbackErrors = true });
-    private readonly IDisposable _scope;
+    private readonly EnteredWorld _entered = new();
     private readonly CameraBrain _brain;
     private readonly Animator _rig;
     private readonly VirtualCamera _main;
@@ -30,7 +30,6 @@ public sealed class StateDrivenCameraTests : IDisposable
 
     public StateDrivenCameraTests()
     {
-        _scope = _world.Enter();
         var camera = new GameObject("Main Camera") { Tag = Camera.MainCameraTag };
         camera.AddComponent<Camera>();
         _brain = camera.AddComponent<CameraBrain>();
@@ -52,11 +51,7 @@ public sealed class StateDrivenCameraTests : IDisposable
         ];
     }
 
-    public void Dispose()
-    {
-        _scope.Dispose();
-        _world.Dispose();
-    }
+    public void Dispose() => _entered.Dispose();
 
     [Fact]
     public void The_rig_animator_state_decides_the_live_camera()
@@ -66,7 +61,7 @@ public sealed class StateDrivenCameraTests : IDisposable
         {
             for (var i = 0; i < count; i++)
             {
-                _world.Step(1f / 60);
+                _entered.World.Step(1f / 60);
                 var name = _brain.ActiveCamera?.GameObject.Name ?? "none";
                 if (live.Count == 0 || live[^1] != name) live.Add(name);
             }
@@ -91,7 +86,7 @@ public sealed class StateDrivenCameraTests : IDisposable
         selector.Instructions.RemoveAt(1);
         _rig.SetTrigger("Action");
 
-        _world.Step(1f / 60);
+        _entered.Run(1);
 
         Assert.Equal("Meteor", _rig.CurrentStateName);
         Assert.Same(_main, _brain.ActiveCamera);

@@ -1,21 +1,15 @@
 using System.Numerics;
 using Engine.Particles;
+using Engine.Tests.Animation;
 using Engine.Rendering;
 
 namespace Engine.Tests.Particles;
 
 public sealed class ParticleSystemTests : IDisposable
 {
-    private readonly World _world = new(new WorldOptions { RethrowCallbackErrors = true, Seed = 7 });
-    private readonly IDisposable _scope;
+    private readonly EnteredWorld _entered = new(seed: 7);
 
-    public ParticleSystemTests() => _scope = _world.Enter();
-
-    public void Dispose()
-    {
-        _scope.Dispose();
-        _world.Dispose();
-    }
+    public void Dispose() => _entered.Dispose();
 
     [Fact]
     public void An_effect_made_from_a_template_plays_its_burst_and_then_removes_itself()
@@ -36,7 +30,7 @@ public sealed class ParticleSystemTests : IDisposable
         Assert.Equal((true, 12, false), midway);
         Assert.True(spawned.IsDestroyed);
         Assert.False(template.IsDestroyed);
-        Assert.Empty(RenderRegistry.Of(_world).ParticleSystems);
+        Assert.Empty(RenderRegistry.Of(_entered.World).ParticleSystems);
     }
 
     [Fact]
@@ -142,12 +136,12 @@ public sealed class ParticleSystemTests : IDisposable
     {
         var system = NewSystem(s => s.BurstCount = 4);
         Run(1);
-        var listed = RenderRegistry.Of(_world).ParticleSystems.Count;
+        var listed = RenderRegistry.Of(_entered.World).ParticleSystems.Count;
 
         system.Enabled = false;
 
         Assert.Equal(1, listed);
-        Assert.Empty(RenderRegistry.Of(_world).ParticleSystems);
+        Assert.Empty(RenderRegistry.Of(_entered.World).ParticleSystems);
         Assert.Equal((false, 0), (system.IsPlaying, system.ParticleCount));
     }
 
@@ -161,8 +155,5 @@ public sealed class ParticleSystemTests : IDisposable
         return system;
     }
 
-    private void Run(int frames)
-    {
-        for (var i = 0; i < frames; i++) _world.Step(1f / 60);
-    }
+    private void Run(int frames) => _entered.Run(frames);
 }

@@ -1,22 +1,16 @@
 using System.Numerics;
 using Engine.Rendering;
+using Engine.Tests.Animation;
 
 namespace Engine.Tests.Rendering;
 
 public sealed class MeshRendererTests : IDisposable
 {
-    private readonly World _world = new(new WorldOptions { RethrowCallbackErrors = true });
-    private readonly IDisposable _scope;
+    private readonly EnteredWorld _entered = new();
     private readonly Material _red = new() { Name = "Red", Color = Color.Red };
     private readonly Material _stone = new() { Name = "Stone", Color = Color.Gray };
 
-    public MeshRendererTests() => _scope = _world.Enter();
-
-    public void Dispose()
-    {
-        _scope.Dispose();
-        _world.Dispose();
-    }
+    public void Dispose() => _entered.Dispose();
 
     [Fact]
     public void The_per_object_material_is_a_copy_made_once_that_leaves_the_shared_one_alone()
@@ -84,9 +78,9 @@ public sealed class MeshRendererTests : IDisposable
 
         hidden.GameObject.SetActive(false);
         GameObject.Destroy(destroyed.GameObject);
-        _world.Step(1f / 60);
+        _entered.World.Step(1f / 60);
 
-        Assert.Equal([shown], RenderRegistry.Of(_world).MeshRenderers);
+        Assert.Equal([shown], RenderRegistry.Of(_entered.World).MeshRenderers);
         Assert.Single(RenderRegistry.Of(other).MeshRenderers);
     }
 
