@@ -1,5 +1,3 @@
-using System.Globalization;
-using System.Text;
 using BenchmarkDotNet.Attributes;
 using Engine;
 using Engine.Animation;
@@ -24,7 +22,7 @@ public class AnimatorBenchmarks
     public void Setup()
     {
         _world = new World(new WorldOptions { RethrowCallbackErrors = true });
-        var controller = AnimatorController.FromJson("animations/bench_unit.json", ControllerJson());
+        var controller = Controller();
         using (_world.Enter())
         {
             for (var i = 0; i < Units; i++) Unit(i, controller).SetBool("isRunning", true);
@@ -56,49 +54,45 @@ public class AnimatorBenchmarks
     }
 
     // Each clip keys every bone's position and Euler rotation with five keys.
-    private static string ControllerJson()
+    private static AnimatorController Controller()
     {
-        var clips = new StringBuilder();
-        foreach (var (name, length, swing) in new[] { ("idle", 2f, 5f), ("run", 0.6f, 40f), ("attack", 0.8f, 90f) })
+        static AnimatorTransition When(string to, string parameter, bool value) =>
+            new() { To = to, Conditions = [new AnimatorCondition { Parameter = parameter, Value = value }] };
+        var controller = new AnimatorController
         {
-            if (clips.Length > 0) clips.Append(',');
-            clips.Append(CultureInfo.InvariantCulture, $$"""{ "Name": "{{name}}", "Length": {{length}}, "Curves": [""");
-            for (var b = 0; b < s_bones.Length; b++)
-            {
-                if (b > 0) clips.Append(',');
-                clips.Append(CultureInfo.InvariantCulture, $$"""{ "Path": "{{s_bones[b]}}", "Property": "Position", "Keys": {{Keys(length, 0.1f)}} },""");
-                clips.Append(CultureInfo.InvariantCulture, $$"""{ "Path": "{{s_bones[b]}}", "Property": "Euler", "Keys": {{Keys(length, swing)}} }""");
-            }
-            clips.Append(']');
-            if (name == "attack") clips.Append(""", "Events": [ { "Time": 0.4, "Function": "Attack" } ]""");
-            clips.Append('}');
-        }
-        return $$"""
-            {
-              "Parameters": [ { "Name": "isRunning", "Type": "Bool" }, { "Name": "isAttacking", "Type": "Bool" } ],
-              "States": [
-                { "Name": "Idle", "Clip": "idle", "Transitions": [
-                    { "To": "Run", "Conditions": [ { "Parameter": "isRunning", "Value": true } ] },
-                    { "To": "Attack", "Conditions": [ { "Parameter": "isAttacking", "Value": true } ] } ] },
-                { "Name": "Run", "Clip": "run", "Transitions": [
-                    { "To": "Idle", "Conditions": [ { "Parameter": "isRunning", "Value": false } ] },
-                    { "To": "Attack", "Conditions": [ { "Parameter": "isAttacking", "Value": true } ] } ] },
-                { "Name": "Attack", "Clip": "attack", "Transitions": [ { "To": "Idle", "Conditions": [ { "Parameter": "isAttacking", "Value": false } ] } ] }
-              ],
-              "Clips": [ {{clips}} ]
-            }
-            """;
+            Parameters = [new AnimatorParameter { Name = "isRunning" }, new AnimatorParameter { Name = "isAttacking" }],
+            States =
+            [
+                new AnimatorState { Name = "Idle", Clip = "idle", Transitions = [When("Run", "isRunning", true), When("Attack", "isAttacking", true)] },
+                new AnimatorState { Name = "Run", Clip = "run", Transitions = [When("Idle", "isRunning", false), When("Attack", "isAttacking", true)] },
+                new AnimatorState { Name = "Attack", Clip = "attack", Transitions = [When("Idle", "isAttacking", false)] },
+            ],
+            Clips = [Clip("idle", 2f, 5f), Clip("run", 0.6f, 40f), Clip("attack", 0.8f, 90f)],
+        };
+        controller.Clips[2].Events.Add(new AnimationEvent { Time = 0.4f, Function = "Attack" });
+        controller.ThrowIfInvalid();
+        return controller;
     }
 
-    private static string Keys(float length, float amplitude)
+    private static AnimationClip Clip(string name, float length, float swing)
     {
-        var keys = new string[5];
+        var clip = new AnimationClip { Name = name, Length = length };
+        foreach (var bone in s_bones)
+        {
+            clip.Curves.Add(new ClipCurve { Path = bone, Property = ClipProperty.Position, Keys = Keys(length, 0.1f) });
+            clip.Curves.Add(new ClipCurve { Path = bone, Property = ClipProperty.Euler, Keys = Keys(length, swing) });
+        }
+        return clip;
+    }
+
+    private static float[][] Keys(float length, float amplitude)
+    {
+        var keys = new float[5][];
         for (var k = 0; k < keys.Length; k++)
         {
-            var t = length * k / (keys.Length - 1);
             var v = amplitude * MathF.Sin(k * MathF.PI / 2);
-            keys[k] = string.Create(CultureInfo.InvariantCulture, $"[{t}, {v}, {v * 0.5f}, 0]");
+            keys[k] = [length * k / (keys.Length - 1), v, v * 0.5f, 0];
         }
-        return $"[{string.Join(", ", keys)}]";
+        return keys;
     }
 }

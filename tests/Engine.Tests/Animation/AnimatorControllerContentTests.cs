@@ -1,40 +1,41 @@
 using Engine.Animation;
+using Engine.Content;
 
 namespace Engine.Tests.Animation;
 
 public sealed class AnimatorControllerContentTests
 {
-    private const string Path = "animations/bad.json";
+    private const string Path = "animations/bad";
 
     [Theory]
     [InlineData(
         """{ "States": [ { "Name": "Attack", "Clip": "attak" } ], "Clips": [ { "Name": "attack", "Length": 1 } ] }""",
-        "animations/bad.json: state 'Attack' names clip 'attak', which the controller does not define")]
+        "animations/bad.json: AnimatorController.States: state 'Attack' names clip 'attak', which the controller does not define")]
     [InlineData(
         """{ "Parameters": [ { "Name": "isRunning", "Type": "Bool" } ], "States": [ { "Name": "Idle", "Transitions": [ { "To": "Run", "Conditions": [ { "Parameter": "isRuning" } ] } ] }, { "Name": "Run" } ] }""",
-        "animations/bad.json: transition 'Idle' -> 'Run' tests parameter 'isRuning', which is not declared")]
+        "animations/bad.json: AnimatorController.States: transition 'Idle' -> 'Run' tests parameter 'isRuning', which is not declared")]
     [InlineData(
         """{ "States": [ { "Name": "Idle" } ], "AnyState": [ { "To": "Idle", "Conditions": [ { "Parameter": "Look" } ] } ] }""",
-        "animations/bad.json: transition 'Any State' -> 'Idle' tests parameter 'Look', which is not declared")]
+        "animations/bad.json: AnimatorController.AnyState: transition 'Any State' -> 'Idle' tests parameter 'Look', which is not declared")]
     [InlineData(
         """{ "States": [ { "Name": "Idle", "Transitions": [ { "To": "Walk" } ] } ] }""",
-        "animations/bad.json: transition 'Idle' -> 'Walk' goes to a state the controller does not define")]
+        "animations/bad.json: AnimatorController.States: transition 'Idle' -> 'Walk' goes to a state the controller does not define")]
     [InlineData(
         """{ "DefaultState": "Sleep", "States": [ { "Name": "Idle" } ] }""",
-        "animations/bad.json: default state 'Sleep' is not a state of the controller")]
+        "animations/bad.json: AnimatorController.DefaultState: default state 'Sleep' is not a state of the controller")]
     [InlineData(
         """{ "Parameters": [ { "Name": "Go", "Type": "Trigger" } ], "States": [ { "Name": "Idle", "Transitions": [ { "To": "Idle", "Conditions": [ { "Parameter": "Go", "Value": false } ] } ] } ] }""",
-        "animations/bad.json: transition 'Idle' -> 'Idle' tests trigger 'Go' for false; a trigger condition only tests that it is set")]
+        "animations/bad.json: AnimatorController.States: transition 'Idle' -> 'Idle' tests trigger 'Go' for false; a trigger condition only tests that it is set")]
     [InlineData(
         """{ "States": [ { "Name": "A", "Clip": "a" } ], "Clips": [ { "Name": "a", "Curves": [ { "Path": "Body", "Property": "Rotation", "Keys": [ [0, 0, 0, 0] ] } ] } ] }""",
-        "animations/bad.json: clip 'a', curve 'Body' Rotation: key 0 has 4 numbers; it needs 5 (the time, then 4 values)")]
+        "animations/bad.json: AnimatorController.Clips: clip 'a', curve 'Body' Rotation: key 0 has 4 numbers; it needs 5 (the time, then 4 values)")]
     [InlineData(
         """{ "States": [ { "Name": "A", "Clip": "a" } ], "Clips": [ { "Name": "a", "Length": 0.5, "Events": [ { "Time": 0.8, "Function": "Attack" } ] } ] }""",
-        "animations/bad.json: clip 'a': event 'Attack' at 0.8 s lies outside the clip (0 to 0.5 s)")]
-    [InlineData("""{ "States": [] }""", "animations/bad.json: the controller has no states")]
+        "animations/bad.json: AnimatorController.Clips: clip 'a': event 'Attack' at 0.8 s lies outside the clip (0 to 0.5 s)")]
+    [InlineData("""{ "States": [] }""", "animations/bad.json: AnimatorController.States: the controller has no states")]
     public void A_faulty_controller_is_refused_with_a_message_naming_the_file_and_the_place(string json, string message)
     {
-        var error = Assert.Throws<InvalidDataException>(() => AnimatorController.FromJson(Path, json));
+        var error = Assert.Throws<ContentException>(() => ContentFiles.Controller(json, "bad"));
 
         Assert.Equal(message, error.Message);
     }
@@ -58,7 +59,7 @@ public sealed class AnimatorControllerContentTests
     [Fact]
     public void A_malformed_file_names_the_file_and_the_offending_field()
     {
-        var error = Assert.Throws<InvalidDataException>(() => AnimatorController.FromJson(Path, """{ "States": [ { "Name": "Idle", "Spead": 2 } ] }"""));
+        var error = Assert.Throws<ContentException>(() => ContentFiles.Controller("""{ "States": [ { "Name": "Idle", "Spead": 2 } ] }""", "bad"));
 
         Assert.StartsWith("animations/bad.json: ", error.Message);
         Assert.Contains("Spead", error.Message);

@@ -71,7 +71,7 @@ internal sealed class UnitRig : IDisposable
     public EventRecorder Recorder { get; }
     public Animator Animator { get; }
 
-    public static AnimatorController Load(string json, string path = "animations/unit.json") => AnimatorController.FromJson(path, json);
+    public static AnimatorController Load(string json) => ContentFiles.Controller(json);
 
     /// <summary>Steps <paramref name="frames"/> frames of 1/60 s.</summary>
     public void Run(int frames) => _world.Run(frames);

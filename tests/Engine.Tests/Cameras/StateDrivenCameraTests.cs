@@ -35,7 +35,7 @@ public sealed class StateDrivenCameraTests : IDisposable
         _brain = camera.AddComponent<CameraBrain>();
         var rigObject = new GameObject("CameraRig");
         _rig = rigObject.AddComponent<Animator>();
-        _rig.Controller = AnimatorController.FromJson("animations/camera_rig.json", RigJson);
+        _rig.Controller = ContentFiles.Controller(RigJson, "camera_rig");
         _main = Child(rigObject, "MainCamera", new Vector3(0, 10, -10));
         _meteor = Child(rigObject, "MeteorCamera", new Vector3(30, 20, 0));
         _look = Child(rigObject, "LookCamera", new Vector3(-30, 5, 0));

@@ -1,5 +1,7 @@
 using System.Numerics;
+using Engine.Content;
 using Engine.Rendering;
+using Engine.Tests.Animation;
 
 namespace Engine.Tests.Rendering;
 
@@ -8,43 +10,47 @@ public sealed class MaterialTests
     [Fact]
     public void A_material_file_reads_colour_texture_offset_scale_emission_and_keywords()
     {
-        var material = Material.FromJson("materials/tread.material.json", """
-            { "Color": "#ff000080", "MainTexture": { "Pattern": "Stripes", "Colors": ["#000000", "#ffffff"], "Count": 4 },
+        var material = ContentFiles.Material("""
+            { "Color": "#ff000080", "MainTexture": { "Pattern": "Stripes", "First": "#000000", "Second": "#ffffff", "Count": 4 },
               "TextureOffset": [0, 0.25], "TextureScale": [1, 3], "Emission": "#102030", "Keywords": ["_EMISSION"] }
-            """);
+            """, "tread");
 
-        Assert.Equal(("tread", "materials/tread.material.json"), (material.Name, material.Path));
+        Assert.Equal(("tread", "materials/tread"), (material.Name, material.Path));
         Assert.Equal(new Color(1, 0, 0, 128 / 255f), material.Color);
-        Assert.Equal(MaterialTexture.Procedural(TexturePattern.Stripes, Color.Black, Color.White, 4), material.MainTexture);
+        var texture = material.MainTexture!;
+        Assert.Equal((TexturePattern.Stripes, Color.Black, Color.White, 4), (texture.Pattern, texture.First, texture.Second, texture.Count));
         Assert.Equal((new Vector2(0, 0.25f), new Vector2(1, 3)), (material.TextureOffset, material.TextureScale));
         Assert.Equal("#102030ff", material.Emission.ToHex());
         Assert.True(material.IsKeywordEnabled("_EMISSION"));
     }
 
-    [Fact]
-    public void An_image_texture_is_named_by_a_string()
+    [Theory]
+    [InlineData("""{ "MainTexture": { "Pattern": "Image" } }""",
+        "materials/bad.material.json: Material.MainTexture: an Image texture needs the Asset name of its image")]
+    [InlineData("""{ "MainTexture": { "Pattern": "Checker", "Count": 0 } }""",
+        "materials/bad.material.json: Material.MainTexture: a Checker texture needs a Count of 1 or more, not 0")]
+    public void A_texture_that_cannot_be_drawn_is_refused_naming_the_file_and_field(string json, string message)
     {
-        var material = Material.FromJson("materials/grass.material.json", """{ "MainTexture": "textures/grass" }""");
+        var error = Assert.Throws<ContentException>(() => ContentFiles.Material(json, "bad"));
 
-        Assert.Equal((TexturePattern.Image, "textures/grass"), (material.MainTexture!.Pattern, material.MainTexture.Asset));
+        Assert.Equal(message, error.Message);
     }
 
-    [Theory]
-    [InlineData("""{ "Color": "red" }""", "\"red\"")]
-    [InlineData("""{ "Colour": "#ffffff" }""", "Colour")]
-    [InlineData("""{ "MainTexture": { "Pattern": "Checker", "Colors": ["#ffffff"] } }""", "Colors")]
-    public void A_faulty_material_file_names_the_file_and_what_is_wrong(string json, string mention)
+    [Fact]
+    public void A_copy_has_its_own_texture_description()
     {
-        var error = Assert.Throws<InvalidDataException>(() => Material.FromJson("materials/bad.material.json", json));
+        var shared = new Material("Tread") { MainTexture = MaterialTexture.Procedural(TexturePattern.Stripes, Color.Black, Color.White, 4) };
+        var copy = new Material(shared);
 
-        Assert.StartsWith("materials/bad.material.json: ", error.Message);
-        Assert.Contains(mention, error.Message);
+        copy.MainTexture!.Count = 2;
+
+        Assert.Equal(4, shared.MainTexture.Count);
     }
 
     [Fact]
     public void A_copy_has_its_own_keywords()
     {
-        var shared = new Material { Name = "Unit" };
+        var shared = new Material("Unit");
         shared.EnableKeyword("_GRID");
         var copy = new Material(shared);
 

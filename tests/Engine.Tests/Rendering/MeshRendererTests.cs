@@ -7,8 +7,8 @@ namespace Engine.Tests.Rendering;
 public sealed class MeshRendererTests : IDisposable
 {
     private readonly EnteredWorld _entered = new();
-    private readonly Material _red = new() { Name = "Red", Color = Color.Red };
-    private readonly Material _stone = new() { Name = "Stone", Color = Color.Gray };
+    private readonly Material _red = new("Red") { Color = Color.Red };
+    private readonly Material _stone = new("Stone") { Color = Color.Gray };
 
     public void Dispose() => _entered.Dispose();
 
