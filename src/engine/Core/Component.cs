@@ -1,10 +1,11 @@
 using System.Diagnostics.CodeAnalysis;
 using System.Threading;
+using Engine.Events;
 
 namespace Engine;
 
 /// <summary>Anything attached to a <see cref="GameObject"/>: the transform, behaviours, colliders, renderers.</summary>
-public abstract class Component
+public abstract class Component : ILifetime
 {
     private static long s_nextOrder;
 
@@ -42,6 +43,9 @@ public abstract class Component
 
     /// <summary>The first component of type <typeparamref name="T"/> on the object or its ancestors.</summary>
     public T? GetComponentInParent<T>(bool includeInactive = false) where T : class => GameObject.GetComponentInParent<T>(includeInactive);
+
+    /// <summary>Ties a disposable to the life of this component's object (subscriptions: <c>.AddTo(this)</c>).</summary>
+    public void Add(IDisposable disposable) => GameObject.Add(disposable);
 
     /// <summary>True when the reference is absent or destroyed, like a destroyed object compares equal to null.</summary>
     public static bool IsNullOrDestroyed([NotNullWhen(false)] Component? component) => component is null || component.IsDestroyed;

@@ -1,10 +1,11 @@
 using System.Numerics;
+using Engine.Events;
 
 namespace Engine;
 
 public sealed partial class GameObject
 {
-    private List<IDisposable>? _lifetime;
+    private LifetimeBag? _lifetime;
 
     /// <summary>Clones <paramref name="template"/> at a pose; <paramref name="beforeAwake"/> sees the clone before it goes live (the place to inject it).</summary>
     public static GameObject Instantiate(GameObject template, Vector3 position, Quaternion rotation, Transform? parent = null, Action<GameObject>? beforeAwake = null)
@@ -56,22 +57,21 @@ public sealed partial class GameObject
     }
 
     /// <summary>Ties a disposable to this object's life: it is disposed after the object's OnDestroy callbacks.</summary>
-    public void AddToLifetime(IDisposable disposable)
+    public void Add(IDisposable disposable)
     {
         if (IsDestroyed)
         {
             disposable.Dispose();
             return;
         }
-        (_lifetime ??= []).Add(disposable);
+        (_lifetime ??= new LifetimeBag()).Add(disposable);
     }
 
     internal void EndLifetime()
     {
-        if (_lifetime is null) return;
         var bag = _lifetime;
         _lifetime = null;
-        foreach (var disposable in bag) disposable.Dispose();
+        bag?.Dispose();
     }
 
     private static GameObject GoLive(GameObject clone, Transform? parent, Action<GameObject>? beforeAwake, bool worldPose)

@@ -1,9 +1,10 @@
 using System.Numerics;
+using Engine.Events;
 
 namespace Engine;
 
 /// <summary>A scene object: a name, tag, layer and activation flag, a transform and a list of components.</summary>
-public sealed partial class GameObject
+public sealed partial class GameObject : ILifetime
 {
     internal readonly List<Component> _components = [];
     private bool _activeSelf = true;

@@ -15,10 +15,11 @@ public sealed partial class World
     {
         ObjectDisposedException.ThrowIf(_disposed, this);
         var previous = t_current;
-        t_current = this;
+        MakeCurrent(this);
         try
         {
             Clock.BeginFrame(frameSeconds);
+            BeginFrameSchedulers();
             SnapshotInput();
             var steps = Clock.TakeFixedSteps(MaxFixedStepsPerFrame);
             for (var i = 0; i < steps; i++) FixedStep();
@@ -33,7 +34,7 @@ public sealed partial class World
         finally
         {
             _callbackScene = null;
-            t_current = previous;
+            MakeCurrent(previous);
         }
     }
 

@@ -82,8 +82,8 @@ public sealed partial class World : IDisposable
     public IDisposable Enter()
     {
         var previous = t_current;
-        t_current = this;
-        return new Scope(() => t_current = previous);
+        MakeCurrent(this);
+        return new Scope(() => MakeCurrent(previous));
     }
 
     /// <summary>Destroys every scene's objects at once and stops all systems.</summary>

@@ -1,0 +1,77 @@
+using System.Numerics;
+
+namespace Engine.Tests.Core;
+
+public sealed class TransformTests
+{
+    private static void Near(Vector3 expected, Vector3 actual) =>
+        Assert.True(Vector3.Distance(expected, actual) < 1e-4f, $"expected {expected}, got {actual}");
+
+    [Fact]
+    public void Child_world_pose_follows_parent_translation_rotation_and_scale()
+    {
+        var parent = GameObject.CreateDetached("parent");
+        var child = GameObject.CreateDetached("child");
+        child.Transform.SetParent(parent.Transform);
+        parent.Transform.Position = new Vector3(10, 0, 0);
+        parent.Transform.LocalEulerAngles = new Vector3(0, 90, 0);
+        parent.Transform.LocalScale = new Vector3(2, 2, 2);
+        child.Transform.LocalPosition = new Vector3(0, 0, 1);
+
+        // Turning +90 degrees about Y takes forward (+Z) to right (+X).
+        Near(new Vector3(12, 0, 0), child.Transform.Position);
+        Near(Vector3.UnitX, child.Transform.Forward);
+        Near(new Vector3(0, 0, 1), parent.Transform.InverseTransformPoint(child.Transform.Position));
+    }
+
+    [Fact]
+    public void Set_parent_keeps_world_pose_unless_asked_not_to()
+    {
+        var parent = GameObject.CreateDetached("parent");
+        parent.Transform.Position = new Vector3(5, 1, 0);
+        parent.Transform.LocalEulerAngles = new Vector3(0, 45, 0);
+        var item = GameObject.CreateDetached("item");
+        item.Transform.Position = new Vector3(1, 2, 3);
+
+        item.Transform.SetParent(parent.Transform);
+        Near(new Vector3(1, 2, 3), item.Transform.Position);
+
+        item.Transform.SetParent(null, worldPositionStays: false);
+        var local = item.Transform.LocalPosition;
+        item.Transform.SetParent(parent.Transform, worldPositionStays: false);
+        Assert.Equal(local, item.Transform.LocalPosition);
+    }
+
+    [Theory]
+    [InlineData(0f, 0f, 0f)]
+    [InlineData(30f, 0f, 0f)]
+    [InlineData(0f, 270f, 0f)]
+    [InlineData(10f, 20f, 30f)]
+    [InlineData(350f, 100f, 200f)]
+    public void Euler_angles_round_trip(float x, float y, float z)
+    {
+        var q = EulerAngles.ToQuaternion(new Vector3(x, y, z));
+        var back = EulerAngles.ToQuaternion(EulerAngles.FromQuaternion(q));
+        Assert.True(MathF.Abs(Quaternion.Dot(q, back)) > 0.9999f, $"{q} vs {back}");
+    }
+
+    [Fact]
+    public void Look_at_points_forward_at_the_target()
+    {
+        var go = GameObject.CreateDetached("eye");
+        go.Transform.Position = new Vector3(1, 1, 1);
+        go.Transform.LookAt(new Vector3(1, 1, -9));
+        Near(-Vector3.UnitZ, go.Transform.Forward);
+        Near(Vector3.UnitY, go.Transform.Up);
+    }
+
+    [Fact]
+    public void Parenting_under_a_descendant_is_refused()
+    {
+        var a = GameObject.CreateDetached("a");
+        var b = GameObject.CreateDetached("b");
+        b.Transform.SetParent(a.Transform);
+        var error = Assert.Throws<InvalidOperationException>(() => a.Transform.SetParent(b.Transform));
+        Assert.Equal("Cannot parent 'a' under its own descendant 'b'.", error.Message);
+    }
+}
