@@ -37,6 +37,7 @@ internal static class Program
         using (services)
         using (var shutdown = new ShutdownSignal())
         {
+            if (options.Bench) return BenchRunner.Run(options, services, shutdown);
             return options.Headless ? HeadlessRunner.Run(options, services, shutdown) : WindowRunner.Run(options, services, shutdown);
         }
     }

@@ -51,7 +51,7 @@ internal static class WindowRunner
             frames++;
             var last = frames == options.Frames;
             Raylib.BeginDrawing();
-            renderer.Draw(world);
+            renderer.Draw(services.Haptics.Advance(Raylib.GetFrameTime()));
             if (last && options.Screenshot is { } path && !Screenshots.SaveBackBuffer(path, services.Log)) exitCode = 1;
             Raylib.EndDrawing();
             if (frames == 1) LogStartup(services);

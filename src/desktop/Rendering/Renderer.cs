@@ -1,26 +1,30 @@
-using Engine;
+using System.Numerics;
 using Engine.Platform;
-using Raylib_cs;
 
 namespace Rallyfield.Desktop.Rendering;
 
-/// <summary>Draws a world: the 3D scene, world-space canvases, then the screen UI.</summary>
+/// <summary>Draws a frame: the 3D scene, world-space canvases, then the screen UI.</summary>
 internal sealed class Renderer : IDisposable
 {
-    private readonly Logger _log;
+    private readonly SceneRenderer _scene;
 
     public Renderer(Logger log, ContentPaths paths)
     {
-        _log = log;
-        _ = paths;
+        _scene = new SceneRenderer(paths.Shaders, log);
     }
 
-    /// <summary>Draws one frame; call between BeginDrawing and EndDrawing.</summary>
-    public void Draw(World world)
+    /// <summary>What the next <see cref="Draw"/> shows; the caller fills it every frame.</summary>
+    public DrawList List { get; } = new();
+
+    /// <summary>Draw calls of the last 3D pass.</summary>
+    public int LastDrawCalls => _scene.LastDrawCalls;
+
+    /// <summary>Draws the list and clears it; call between BeginDrawing and EndDrawing.</summary>
+    public void Draw(Vector3 cameraShake)
     {
-        _ = world;
-        Raylib.ClearBackground(new Raylib_cs.Color(120, 170, 220, 255));
+        _scene.Draw(List, cameraShake);
+        List.Clear();
     }
 
-    public void Dispose() => _log.Debug("Renderer released");
+    public void Dispose() => _scene.Dispose();
 }
