@@ -32,18 +32,7 @@ internal sealed class SceneRenderer : IDisposable
     {
         var sky = list.Lighting.SkyColor;
         Raylib.ClearBackground(ColorConvert.ToRaylib(new Vector4(sky, 1f)));
-        var camera = list.Camera;
-        var position = camera.Position + cameraOffset;
-        var view = new Camera3D(
-            CoordinateFlip.ToGl(position),
-            CoordinateFlip.ToGl(position + Vector3.Transform(Vector3.UnitZ, camera.Rotation)),
-            CoordinateFlip.ToGl(Vector3.Transform(Vector3.UnitY, camera.Rotation)),
-            camera.FieldOfView,
-            CameraProjection.Perspective);
-        Rlgl.SetClipPlanes(camera.Near, camera.Far);
-        Raylib.BeginMode3D(view);
-        Rlgl.DrawRenderBatchActive();
-        var viewProjection = Raymath.MatrixMultiply(Rlgl.GetMatrixModelview(), Rlgl.GetMatrixProjection());
+        var (view, viewProjection) = GlCamera.Begin(list.Camera, cameraOffset);
         foreach (var item in list.Meshes) Queue(item);
         _shader.Begin(viewProjection, list.Lighting, view.Position);
         _batcher.Draw(_meshes);
