@@ -1,5 +1,6 @@
 using System.Numerics;
 using Engine.Platform;
+using Rallyfield.Desktop.Ui;
 
 namespace Rallyfield.Desktop.Rendering;
 
@@ -11,7 +12,15 @@ internal sealed class Renderer : IDisposable
     public Renderer(Logger log, ContentPaths paths)
     {
         _scene = new SceneRenderer(paths.Shaders, log);
+        Font = UiFont.Load(paths.Font, log);
+        Sprites = SpriteSheet.Create();
     }
+
+    /// <summary>The UI font (the shipped TTF, or the built-in stand-in).</summary>
+    public UiFont Font { get; }
+
+    /// <summary>The inline sprites of rich text.</summary>
+    public SpriteSheet Sprites { get; }
 
     /// <summary>What the next <see cref="Draw"/> shows; the caller fills it every frame.</summary>
     public DrawList List { get; } = new();
@@ -26,5 +35,10 @@ internal sealed class Renderer : IDisposable
         List.Clear();
     }
 
-    public void Dispose() => _scene.Dispose();
+    public void Dispose()
+    {
+        _scene.Dispose();
+        Font.Dispose();
+        Sprites.Dispose();
+    }
 }
