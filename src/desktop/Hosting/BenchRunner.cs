@@ -30,6 +30,7 @@ internal static class BenchRunner
                 Fill(renderer.List, seconds);
                 Raylib.BeginDrawing();
                 renderer.Draw(Vector3.Zero);
+                DrawLabel(renderer);
                 if (frame == WarmUpFrames + frames - 1 && options.Screenshot is { } path) Screenshots.SaveBackBuffer(path, services.Log);
                 Raylib.EndDrawing();
                 var now = clock.Elapsed.TotalMilliseconds;
@@ -43,6 +44,17 @@ internal static class BenchRunner
             Raylib.CloseWindow();
         }
         return 0;
+    }
+
+    /// <summary>Where the bench's label panel sits on screen, and its colour (the smoke test looks for both).</summary>
+    public static readonly Rectangle LabelPanel = new(16, 16, 420, 44);
+
+    public static readonly Color LabelColor = new(34, 40, 56, 255);
+
+    private static void DrawLabel(Renderer renderer)
+    {
+        Raylib.DrawRectangleRec(LabelPanel, LabelColor);
+        Raylib.DrawTextEx(renderer.Font.Font, $"{StressLayout.Units} units x {StressLayout.Parts.Length} meshes", new Vector2(LabelPanel.X + 12, LabelPanel.Y + 8), 28, 0, Color.White);
     }
 
     private static void Fill(DrawList list, float seconds)

@@ -25,18 +25,12 @@ public sealed class CommandLineExitTests
     [Fact]
     public void A_headless_run_steps_its_frames_and_writes_its_log_in_the_data_folder()
     {
-        var dataDir = Directory.CreateTempSubdirectory("rallyfield-headless-").FullName;
-        try
-        {
-            var result = HostProcess.Run("--headless", "--frames", "30", "--data-dir", dataDir);
+        using var dataDir = new ScratchFolder("rallyfield-headless-");
 
-            Assert.Equal(0, result.ExitCode);
-            Assert.Contains("Headless run stopped after 30 frames (0.50 s of game time)", result.Stdout, StringComparison.Ordinal);
-            Assert.Contains("Headless run stopped after 30 frames", File.ReadAllText(Path.Combine(dataDir, "rallyfield.log")), StringComparison.Ordinal);
-        }
-        finally
-        {
-            Directory.Delete(dataDir, recursive: true);
-        }
+        var result = HostProcess.Run("--headless", "--frames", "30", "--data-dir", dataDir.Path);
+
+        Assert.Equal(0, result.ExitCode);
+        Assert.Contains("Headless run stopped after 30 frames (0.50 s of game time)", result.Stdout, StringComparison.Ordinal);
+        Assert.Contains("Headless run stopped after 30 frames", File.ReadAllText(dataDir["rallyfield.log"]), StringComparison.Ordinal);
     }
 }
