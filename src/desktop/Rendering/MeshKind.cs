@@ -1,7 +1,7 @@
 namespace Rallyfield.Desktop.Rendering;
 
 /// <summary>The meshes the host can draw; all centred on the origin, one unit across unless noted.</summary>
-internal enum MeshKind
+public enum MeshKind
 {
     /// <summary>1×1×1.</summary>
     Cube,
