@@ -29,7 +29,7 @@ internal static class BenchRunner
                 var seconds = (float)clock.Elapsed.TotalSeconds;
                 Fill(renderer.List, seconds);
                 Raylib.BeginDrawing();
-                renderer.Draw(Vector3.Zero);
+                renderer.Draw(world: null, Vector3.Zero);
                 DrawLabel(renderer);
                 if (frame == WarmUpFrames + frames - 1 && options.Screenshot is { } path) Screenshots.SaveBackBuffer(path, services.Log);
                 Raylib.EndDrawing();

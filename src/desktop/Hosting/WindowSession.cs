@@ -2,6 +2,7 @@ using System.Diagnostics;
 using Engine;
 using Raylib_cs;
 using Rallyfield.Desktop.CommandLine;
+using Rallyfield.Desktop.Input;
 using Rallyfield.Desktop.Rendering;
 using Rallyfield.Desktop.Ui;
 
@@ -25,6 +26,8 @@ internal sealed class WindowSession(World world, Renderer renderer, HostOptions 
             HandleHostKeys();
             world.ScreenWidth = Raylib.GetScreenWidth();
             world.ScreenHeight = Raylib.GetScreenHeight();
+            // The pause menu has the pointer while it is open.
+            if (!_pause.IsOpen) DesktopInput.Fill(world.Input);
             // Paused: the world stands still but is still drawn under the menu.
             if (!_pause.IsOpen) world.Step(Raylib.GetFrameTime());
             services.FlushStore();
@@ -32,7 +35,7 @@ internal sealed class WindowSession(World world, Renderer renderer, HostOptions 
             var last = _frames == options.Frames;
             Raylib.BeginDrawing();
             WorldReader.Read(world, renderer.List);
-            renderer.Draw(services.Haptics.Advance(Raylib.GetFrameTime()));
+            renderer.Draw(world, services.Haptics.Advance(Raylib.GetFrameTime()));
             quit = _pause.DrawAndHandle(renderer.Font, services.Haptics);
             if (last && options.Screenshot is { } path && !Screenshots.SaveBackBuffer(path, services.Log)) exitCode = 1;
             if (Raylib.IsKeyPressed(KeyboardKey.F12)) Screenshots.SaveBackBuffer(Screenshots.InDataFolder(services.DataFolder), services.Log);

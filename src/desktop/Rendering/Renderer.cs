@@ -1,4 +1,5 @@
 using System.Numerics;
+using Engine;
 using Engine.Platform;
 using Rallyfield.Desktop.Ui;
 
@@ -8,12 +9,14 @@ namespace Rallyfield.Desktop.Rendering;
 internal sealed class Renderer : IDisposable
 {
     private readonly SceneRenderer _scene;
+    private readonly UiRenderer _ui;
 
     public Renderer(Logger log, ContentPaths paths)
     {
         _scene = new SceneRenderer(paths.Shaders, log);
         Font = UiFont.Load(paths.Font, log);
         Sprites = SpriteSheet.Create();
+        _ui = new UiRenderer(Font, Sprites);
     }
 
     /// <summary>The UI font (the shipped TTF, or the built-in stand-in).</summary>
@@ -28,11 +31,12 @@ internal sealed class Renderer : IDisposable
     /// <summary>Draw calls of the last 3D pass.</summary>
     public int LastDrawCalls => _scene.LastDrawCalls;
 
-    /// <summary>Draws the list and clears it; call between BeginDrawing and EndDrawing.</summary>
-    public void Draw(Vector3 cameraShake)
+    /// <summary>Draws the list (then clears it) and, when given a world, its canvases; call between BeginDrawing and EndDrawing.</summary>
+    public void Draw(World? world, Vector3 cameraShake)
     {
         _scene.Draw(List, cameraShake);
         List.Clear();
+        if (world is not null) _ui.Draw(world, _scene.Projection);
     }
 
     public void Dispose()

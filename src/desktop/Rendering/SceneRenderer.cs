@@ -24,6 +24,9 @@ internal sealed class SceneRenderer : IDisposable
         Raylib.SetTextureFilter(_shadowTexture, TextureFilter.Bilinear);
     }
 
+    /// <summary>The last frame's camera projection, for drawing world-space canvases.</summary>
+    public ScreenProjection Projection { get; private set; }
+
     /// <summary>Draw calls of the last frame's 3D pass.</summary>
     public int LastDrawCalls => _batcher.LastDrawCalls;
 
@@ -33,6 +36,7 @@ internal sealed class SceneRenderer : IDisposable
         var sky = list.Lighting.SkyColor;
         Raylib.ClearBackground(ColorConvert.ToRaylib(new Vector4(sky, 1f)));
         var (view, viewProjection) = GlCamera.Begin(list.Camera, cameraOffset);
+        Projection = new ScreenProjection(viewProjection, list.Camera.FieldOfView, new Vector2(Raylib.GetScreenWidth(), Raylib.GetScreenHeight()));
         foreach (var item in list.Meshes) Queue(item);
         _shader.Begin(viewProjection, list.Lighting, view.Position);
         _batcher.Draw(_meshes);

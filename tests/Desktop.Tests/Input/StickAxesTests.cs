@@ -12,29 +12,22 @@ public sealed class StickAxesTests
     [InlineData(true, false, false, true, 0.70710677f, 0.70710677f)] // a diagonal is full deflection, not 1.41
     public void Keys_give_full_deflection_in_their_direction(bool up, bool down, bool left, bool right, float x, float y)
     {
-        var axes = StickAxes.Combine(up, down, left, right, Vector2.Zero);
+        var axes = StickAxes.FromKeys(up, down, left, right);
 
         Assert.Equal(x, axes.X, 5);
         Assert.Equal(y, axes.Y, 5);
     }
 
     [Theory]
-    [InlineData(0f, -1f, 0f, 1f)]          // stick pushed up reads forward
-    [InlineData(1f, 1f, 0.70710677f, -0.70710677f)] // a square gate's corner is clamped to length 1
-    [InlineData(0.5f, 0f, 0.5f, 0f)]       // part deflection passes through
-    public void The_gamepad_stick_drives_the_same_axes(float padX, float padY, float x, float y)
+    [InlineData(0f, -1f, 0f, 1f)]                   // stick pushed up reads forward
+    [InlineData(1f, 1f, 0.70710677f, -0.70710677f)] // a square gate's corner is shortened to length 1
+    [InlineData(0.5f, 0f, 0.5f, 0f)]                // part deflection passes through
+    [InlineData(0.05f, -0.1f, 0f, 0f)]              // a resting stick inside the dead zone reads zero
+    public void The_gamepad_stick_reads_forward_up_within_length_1(float padX, float padY, float x, float y)
     {
-        var axes = StickAxes.Combine(false, false, false, false, new Vector2(padX, padY));
+        var axes = StickAxes.FromGamepad(new Vector2(padX, padY));
 
         Assert.Equal(x, axes.X, 5);
         Assert.Equal(y, axes.Y, 5);
-    }
-
-    [Fact]
-    public void A_resting_stick_inside_the_dead_zone_leaves_the_keys_in_charge()
-    {
-        var axes = StickAxes.Combine(false, false, false, true, new Vector2(0.05f, -0.1f));
-
-        Assert.Equal(new Vector2(1f, 0f), axes);
     }
 }
