@@ -1,0 +1,74 @@
+using System.Diagnostics;
+using System.Numerics;
+using Raylib_cs;
+using Rallyfield.Desktop.CommandLine;
+using Rallyfield.Desktop.Rendering;
+
+namespace Rallyfield.Desktop.Hosting;
+
+/// <summary>Draws the stress scene through the host's renderer as fast as it can and prints the median frame time.</summary>
+internal static class BenchRunner
+{
+    private const int WarmUpFrames = 60;
+    private const int DefaultFrames = 600;
+
+    public static int Run(HostOptions options, HostServices services, ShutdownSignal shutdown)
+    {
+        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        Raylib.InitWindow(WindowRunner.DefaultWidth, WindowRunner.DefaultHeight, "Rallyfield bench");
+        Raylib.SetTargetFPS(0);
+        try
+        {
+            using var renderer = new Renderer(services.Log, ContentPaths.FromBaseDirectory());
+            var times = new FrameTimes();
+            var frames = options.Frames ?? DefaultFrames;
+            var clock = Stopwatch.StartNew();
+            var last = clock.Elapsed.TotalMilliseconds;
+            for (var frame = 0; frame < WarmUpFrames + frames && !shutdown.Requested && !Raylib.WindowShouldClose(); frame++)
+            {
+                var seconds = (float)clock.Elapsed.TotalSeconds;
+                Fill(renderer.List, seconds);
+                Raylib.BeginDrawing();
+                renderer.Draw(world: null, Vector3.Zero);
+                DrawLabel(renderer);
+                if (frame == WarmUpFrames + frames - 1 && options.Screenshot is { } path) Screenshots.SaveBackBuffer(path, services.Log);
+                Raylib.EndDrawing();
+                var now = clock.Elapsed.TotalMilliseconds;
+                if (frame >= WarmUpFrames) times.Add(now - last);
+                last = now;
+            }
+            Console.WriteLine($"host renderer: median frame {times.Median():0.00} ms over {times.Count} frames, {renderer.LastDrawCalls} draw calls, {StressLayout.Units} units x {StressLayout.Parts.Length} meshes");
+        }
+        finally
+        {
+            Raylib.CloseWindow();
+        }
+        return 0;
+    }
+
+    /// <summary>Where the bench's label panel sits on screen, and its colour (the smoke test looks for both).</summary>
+    public static readonly Rectangle LabelPanel = new(16, 16, 420, 44);
+
+    public static readonly Color LabelColor = new(34, 40, 56, 255);
+
+    private static void DrawLabel(Renderer renderer)
+    {
+        Raylib.DrawRectangleRec(LabelPanel, LabelColor);
+        Raylib.DrawTextEx(renderer.Font.Font, $"{StressLayout.Units} units x {StressLayout.Parts.Length} meshes", new Vector2(LabelPanel.X + 12, LabelPanel.Y + 8), 28, 0, Color.White);
+    }
+
+    private static void Fill(DrawList list, float seconds)
+    {
+        list.Camera = StressLayout.Camera;
+        list.Meshes.Add(new MeshItem(MeshKind.Plane, Matrix4x4.CreateScale(8f, 1f, 6f), new Vector4(0.45f, 0.62f, 0.32f, 1f)));
+        for (var unit = 0; unit < StressLayout.Units; unit++)
+        {
+            var root = StressLayout.UnitTransform(unit, seconds);
+            for (var part = 0; part < StressLayout.Parts.Length; part++)
+            {
+                var (mesh, local, color) = StressLayout.Parts[part];
+                list.Meshes.Add(new MeshItem(mesh, local * root, color, CastShadow: part == 0));
+            }
+        }
+    }
+}

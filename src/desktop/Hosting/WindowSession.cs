@@ -1,0 +1,68 @@
+using System.Diagnostics;
+using Engine;
+using Raylib_cs;
+using Rallyfield.Desktop.CommandLine;
+using Rallyfield.Desktop.Input;
+using Rallyfield.Desktop.Rendering;
+using Rallyfield.Desktop.Ui;
+
+namespace Rallyfield.Desktop.Hosting;
+
+/// <summary>One windowed run: steps and draws the world each frame and handles the host's own keys (Esc, F11, F12).</summary>
+internal sealed class WindowSession(World world, Renderer renderer, HostOptions options, HostServices services, ShutdownSignal shutdown)
+{
+    private readonly PauseOverlay _pause = new();
+    private int _appliedFrameRate = int.MinValue;
+    private int _frames;
+
+    /// <summary>Plays until the window closes, Quit is chosen, a signal arrives or the frame count is reached; returns the exit status.</summary>
+    public int Run()
+    {
+        var exitCode = 0;
+        var quit = false;
+        while (!quit && !Raylib.WindowShouldClose() && !shutdown.Requested)
+        {
+            ApplyFrameRate();
+            HandleHostKeys();
+            world.ScreenWidth = Raylib.GetScreenWidth();
+            world.ScreenHeight = Raylib.GetScreenHeight();
+            // The pause menu has the pointer while it is open.
+            if (!_pause.IsOpen) DesktopInput.Fill(world.Input);
+            // Paused: the world stands still but is still drawn under the menu.
+            if (!_pause.IsOpen) world.Step(Raylib.GetFrameTime());
+            services.FlushStore();
+            _frames++;
+            var last = _frames == options.Frames;
+            Raylib.BeginDrawing();
+            WorldReader.Read(world, renderer.List);
+            renderer.Draw(world, services.Haptics.Advance(Raylib.GetFrameTime()));
+            quit = _pause.DrawAndHandle(renderer.Font, services.Haptics);
+            if (last && options.Screenshot is { } path && !Screenshots.SaveBackBuffer(path, services.Log)) exitCode = 1;
+            if (Raylib.IsKeyPressed(KeyboardKey.F12)) Screenshots.SaveBackBuffer(Screenshots.InDataFolder(services.DataFolder), services.Log);
+            Raylib.EndDrawing();
+            if (_frames == 1) LogStartup();
+            if (last) break;
+        }
+        return exitCode;
+    }
+
+    private void HandleHostKeys()
+    {
+        if (Raylib.IsKeyPressed(KeyboardKey.Escape)) _pause.Toggle();
+        if (Raylib.IsKeyPressed(KeyboardKey.F11)) Raylib.ToggleFullscreen();
+    }
+
+    private void ApplyFrameRate()
+    {
+        var rate = world.TargetFrameRate > 0 ? world.TargetFrameRate : WindowRunner.DefaultFrameRate;
+        if (rate == _appliedFrameRate) return;
+        Raylib.SetTargetFPS(rate);
+        _appliedFrameRate = rate;
+    }
+
+    private void LogStartup()
+    {
+        var sinceLaunch = DateTime.Now - Process.GetCurrentProcess().StartTime;
+        services.Log.Info($"First frame drawn {sinceLaunch.TotalMilliseconds:0} ms after launch");
+    }
+}

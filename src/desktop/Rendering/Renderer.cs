@@ -1,0 +1,48 @@
+using System.Numerics;
+using Engine;
+using Engine.Platform;
+using Rallyfield.Desktop.Ui;
+
+namespace Rallyfield.Desktop.Rendering;
+
+/// <summary>Draws a frame: the 3D scene, world-space canvases, then the screen UI.</summary>
+internal sealed class Renderer : IDisposable
+{
+    private readonly SceneRenderer _scene;
+    private readonly UiRenderer _ui;
+
+    public Renderer(Logger log, ContentPaths paths)
+    {
+        _scene = new SceneRenderer(paths.Shaders, log);
+        Font = UiFont.Load(paths.Font, log);
+        Sprites = SpriteSheet.Create();
+        _ui = new UiRenderer(Font, Sprites);
+    }
+
+    /// <summary>The UI font (the shipped TTF, or the built-in stand-in).</summary>
+    public UiFont Font { get; }
+
+    /// <summary>The inline sprites of rich text.</summary>
+    public SpriteSheet Sprites { get; }
+
+    /// <summary>What the next <see cref="Draw"/> shows; the caller fills it every frame.</summary>
+    public DrawList List { get; } = new();
+
+    /// <summary>Draw calls of the last 3D pass.</summary>
+    public int LastDrawCalls => _scene.LastDrawCalls;
+
+    /// <summary>Draws the list (then clears it) and, when given a world, its canvases; call between BeginDrawing and EndDrawing.</summary>
+    public void Draw(World? world, Vector3 cameraShake)
+    {
+        _scene.Draw(List, cameraShake);
+        List.Clear();
+        if (world is not null) _ui.Draw(world, _scene.Projection);
+    }
+
+    public void Dispose()
+    {
+        _scene.Dispose();
+        Font.Dispose();
+        Sprites.Dispose();
+    }
+}
