@@ -91,7 +91,9 @@ public sealed class GameHost : IDisposable
             using (Engine.Platform.Log.Use(host.Log))
             using (host.World.Enter())
             {
+                options.BeforeBoot?.Invoke(host);
                 host.Scenes.LoadScene(options.BootScene);
+                foreach (var scene in options.ExtraScenes) host.Scenes.LoadScene(scene);
             }
             return host;
         }

@@ -21,6 +21,12 @@ public sealed record GameHostOptions
     /// <summary>Single types content may name, besides those of <see cref="Assemblies"/>.</summary>
     public IReadOnlyList<Type> Types { get; init; } = [];
 
+    /// <summary>Runs after content and services exist and before the boot scene loads (the place to adjust loaded assets, e.g. a forced level).</summary>
+    public Action<GameHost>? BeforeBoot { get; init; }
+
+    /// <summary>Scenes loaded after the boot scene, in order, before the first frame (an environment for a viewed scene).</summary>
+    public IReadOnlyList<string> ExtraScenes { get; init; } = [];
+
     /// <summary>Seed of the world's random source.</summary>
     public int Seed { get; init; } = 1;
 
