@@ -5,6 +5,7 @@ using R3;
 
 namespace Game.Tests.Units;
 
+[Collection(UnitsCollection.Name)]
 public sealed class UnitCoreTests : IDisposable
 {
     private readonly UnitWorld _world = new();

@@ -33,4 +33,16 @@ public sealed partial class UnitWorld
 
         return camp;
     }
+
+    private static readonly GameUnitController TargetTemplate = UnitRoot("Target", EnemyLayer).GetComponent<GameUnitController>()!;
+
+    /// <summary>An enemy unit without a machine, for the tests to place and move.</summary>
+    public GameUnitController Target(Vector3 at, int power = 5)
+    {
+        var unit = LevelContext.Container.Resolve<GameUnitController.Factory>().Create(TargetTemplate);
+        unit.Setup(View("TargetView"), new GameUnitData { Power = power, Speed = 4 }, 1);
+        unit.SetupAttackLayers(Config.enemyFriendlyMasks);
+        unit.Transform.Position = at;
+        return unit;
+    }
 }

@@ -18,6 +18,7 @@ public sealed partial class UnitWorld
     {
         var node = GameObject.CreateDetached(name);
         var view = node.AddComponent<GameUnitView>();
+        view.radius = 0.4f;
         node.AddComponent<Animator>().Controller = UnitAnimator;
         var driver = node.AddComponent<GameUnitAnimationController>();
         var detector = node.AddComponent<EnemiesDetector>();
@@ -52,7 +53,9 @@ public sealed partial class UnitWorld
     {
         var node = GameObject.CreateDetached(name);
         node.Layer = layer;
-        node.AddComponent<CharacterMover>().Enabled = false;
+        var mover = node.AddComponent<CharacterMover>();
+        mover.Enabled = false;
+        mover.Center = new Vector3(0, 1, 0);
         node.AddComponent<GameUnitController>();
         var context = node.AddComponent<ObjectContext>();
         context.installers.Add(node.AddComponent<UnitInstaller>());

@@ -26,7 +26,13 @@ public sealed partial class UnitWorld : IDisposable
 
     private readonly IDisposable _entered;
 
-    public World World { get; } = new(new WorldOptions { RethrowCallbackErrors = true });
+    // The game's layers, so that the merge walk's layer and the ignored pairs are the real ones.
+    public static readonly ProjectSettings Settings = new(
+        ["Default", "Ground", "Player", "Ally", "Enemy", "MergeUnit"], ["MainCamera", "Player", "Enemy"],
+        [("MergeUnit", "Player"), ("MergeUnit", "Ally"), ("MergeUnit", "Enemy"), ("MergeUnit", "MergeUnit")],
+        new Vector3(0, -9.81f, 0), 0.02f);
+
+    public World World { get; } = new(new WorldOptions { RethrowCallbackErrors = true, Settings = Settings });
     public LevelEvents Events { get; } = new();
     public FakePlayerData Data { get; } = new();
     public FakeInput Input { get; } = new();
@@ -95,6 +101,9 @@ public sealed partial class UnitWorld : IDisposable
     private void StartLevel(Container parent, Vector3 spawnPoint, Action<GameObject>? arrangeLevel)
     {
         LevelRoot = GameObject.CreateDetached("Level");
+        var ground = Child(LevelRoot, "Ground");
+        ground.Transform.Position = new Vector3(0, -0.5f, 0);
+        ground.AddComponent<BoxCollider>().Size = new Vector3(1000, 1, 1000);
         SpawnPlace = Child(LevelRoot, "SpawnPlace");
         SpawnPlace.AddComponent<SpawnPlaceController>();
         SpawnPlace.Transform.Position = spawnPoint;
