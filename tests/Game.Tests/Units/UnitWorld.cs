@@ -11,6 +11,7 @@ using Game.Scripts.Configs;
 using Game.Scripts.Infrastructure;
 using Game.Scripts.UI;
 using Game.Scripts.Units;
+using R3;
 
 namespace Game.Tests.Units;
 
@@ -37,6 +38,9 @@ public sealed partial class UnitWorld : IDisposable
     public FakePlayerData Data { get; } = new();
     public FakeInput Input { get; } = new();
     public RecordingHaptics Haptics { get; } = new();
+
+    /// <summary>Starts and ends, heard before the level controller as the analytics hears them.</summary>
+    public Recorder Log { get; } = new();
     public UnitsConfig Config { get; }
     public EffectsConfig Effects { get; }
     public Joystick Joystick { get; private set; } = null!;
@@ -52,6 +56,8 @@ public sealed partial class UnitWorld : IDisposable
         _entered = World.Enter();
         Effects = new EffectsConfig { onHitEffects = [GameObject.CreateDetached("Hit")], onBoostSpawnEffect = GameObject.CreateDetached("Boost") };
         Config = BuildConfig();
+        Events.OnGameStart.Subscribe(_ => Log.Add("start"));
+        Events.OnGameEnd.Subscribe(win => Log.Add(win ? "win" : "lose"));
         var bootContext = StartBoot();
         StartLevel(bootContext.Container, spawnPoint ?? Vector3.Zero, arrangeLevel);
     }
@@ -82,6 +88,8 @@ public sealed partial class UnitWorld : IDisposable
     {
         var root = GameObject.CreateDetached("Main");
         Joystick = Child(root, "Joystick").AddComponent<Joystick>();
+        Joystick.FollowMoveAxes = false; // the tests deflect it by hand
+
         Screen = BuildScreen(Child(root, "GamePlay"));
         var context = Context(root, c =>
         {
