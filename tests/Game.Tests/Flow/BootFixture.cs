@@ -20,26 +20,26 @@ public sealed class DelegateInstaller : Installer
 /// A hand-built boot scene with the main services in their real binding order, over a fake scene loader, a store in a
 /// temporary folder and a recording analytics client. Nothing starts until <see cref="Boot"/>.
 /// </summary>
-internal sealed class BootFixture : IDisposable
+public sealed class BootFixture : IDisposable
 {
     public const float Frame = 1f / 60;
 
     private readonly IDisposable _logScope;
+    private readonly IDisposable _worldScope;
     private SceneContext? _context;
 
+    // The world stays current between frames, so what a test raises by hand can start tweens and routines.
     public BootFixture()
     {
         Loader = new FakeSceneLoader(Log);
         _logScope = Engine.Platform.Log.Use(Storage.Log);
-        using (World.Enter())
-        {
-            var root = GameObject.CreateDetached("Boot");
-            LoadingScreen = Screen<LoadingScreen>(root, "Loading");
-            LoadingScreen.progressValue = Child<Text>(LoadingScreen.GameObject, "Percent");
-            LoadingScreen.progress = Child<Slider>(LoadingScreen.GameObject, "Bar");
-            WinScreen = Screen<WinScreen>(root, "Win");
-            Roots = [root];
-        }
+        _worldScope = World.Enter();
+        var root = GameObject.CreateDetached("Boot");
+        LoadingScreen = Screen<LoadingScreen>(root, "Loading");
+        LoadingScreen.progressValue = Child<Text>(LoadingScreen.GameObject, "Percent");
+        LoadingScreen.progress = Child<Slider>(LoadingScreen.GameObject, "Bar");
+        WinScreen = Screen<WinScreen>(root, "Win");
+        Roots = [root];
     }
 
     public World World { get; } = new(new WorldOptions { RethrowCallbackErrors = true });
@@ -76,21 +76,18 @@ internal sealed class BootFixture : IDisposable
     /// <summary>Starts the boot scene the way the scene manager does: install, inject, wake, initialise.</summary>
     public BootFixture Boot()
     {
-        using (World.Enter())
-        {
-            var project = new Container(name: "project");
-            project.BindInstance(Storage.Store);
-            project.BindInstance<IAnalyticsClient>(Analytics);
-            _context = Roots[0].AddComponent<SceneContext>();
-            var installer = Roots[0].AddComponent<DelegateInstaller>();
-            installer.bindings = InstallMain;
-            _context.installers.Add(installer);
-            var scene = World.CreateScene("Boot");
-            _context.Install(project, scene, Roots);
-            _context.InjectScene();
-            scene.Add(Roots[0]);
-            _context.Initialize();
-        }
+        var project = new Container(name: "project");
+        project.BindInstance(Storage.Store);
+        project.BindInstance<IAnalyticsClient>(Analytics);
+        _context = Roots[0].AddComponent<SceneContext>();
+        var installer = Roots[0].AddComponent<DelegateInstaller>();
+        installer.bindings = InstallMain;
+        _context.installers.Add(installer);
+        var scene = World.CreateScene("Boot");
+        _context.Install(project, scene, Roots);
+        _context.InjectScene();
+        scene.Add(Roots[0]);
+        _context.Initialize();
         return this;
     }
 
@@ -115,6 +112,7 @@ internal sealed class BootFixture : IDisposable
     public void Dispose()
     {
         World.Dispose();
+        _worldScope.Dispose();
         _logScope.Dispose();
         Storage.Dispose();
     }

@@ -3,7 +3,7 @@ using Game.Scripts.Infrastructure;
 namespace Game.Tests.Flow;
 
 /// <summary>A scene loader whose loads finish when a test says so; it records every call as "load X", "unload X", "active X".</summary>
-internal sealed class FakeSceneLoader(List<string> log) : ISceneLoader
+public sealed class FakeSceneLoader(List<string> log) : ISceneLoader
 {
     private readonly List<FakeLoading> _pending = [];
 
@@ -33,7 +33,7 @@ internal sealed class FakeSceneLoader(List<string> log) : ISceneLoader
 }
 
 /// <summary>A scene load whose progress a test sets.</summary>
-internal sealed class FakeLoading(string sceneName) : ISceneLoading
+public sealed class FakeLoading(string sceneName) : ISceneLoading
 {
     private readonly List<Action> _completions = [];
 

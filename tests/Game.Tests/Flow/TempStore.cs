@@ -3,7 +3,7 @@ using Engine.Platform;
 namespace Game.Tests.Flow;
 
 /// <summary>A key-value store in a fresh temporary data folder, with its log kept in memory; the folder goes on dispose.</summary>
-internal sealed class TempStore : IDisposable
+public sealed class TempStore : IDisposable
 {
     public TempStore()
     {
