@@ -65,7 +65,7 @@ public sealed class Canvas : Behaviour
 
     protected override void OnEnable() => World.UI.Register(this);
 
-    protected override void OnDisable() => World.UI.Unregister(this);
+    protected override void OnDisable() => GameObject.World?.UI.Unregister(this);
 
     internal RectLayout RootLayout(RectTransform rect)
     {

@@ -25,7 +25,7 @@ public sealed class Image : Graphic
     }
 
     /// <summary>The fill's sweep clockwise from the top in degrees, for a radial fill.</summary>
-    public float FillDegrees => Type == ImageType.Filled ? _fillAmount * 360f : 360f;
+    public float FillDegrees => Type == ImageType.Filled && FillMethod == FillMethod.Radial360 ? _fillAmount * 360f : 360f;
 
     /// <summary>The visible part in screen pixels: the full rectangle unless filled horizontally or vertically.</summary>
     public Rect FillScreenRect

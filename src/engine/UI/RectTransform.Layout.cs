@@ -34,8 +34,13 @@ public sealed partial class RectTransform
         }
     }
 
-    private RectLayout ParentLayout() =>
-        Transform.Parent?.GameObject.GetComponent<RectTransform>() is { } parent ? parent.ComputeLayout() : RectLayout.Empty;
+    private RectLayout ParentLayout()
+    {
+        if (Transform.Parent?.GameObject is not { } parent) return RectLayout.Empty;
+        // A canvas object always has a rectangle, made on first use.
+        var rect = parent.GetComponent<RectTransform>() ?? parent.GetComponent<Canvas>()?.RectTransform;
+        return rect?.ComputeLayout() ?? RectLayout.Empty;
+    }
 
     /// <summary>The anchor reference point (where the pivot sits at zero position) and the size, in the parent's units.</summary>
     private (Vector2 Reference, Vector2 Size) AnchorFrame(in RectLayout parent)
