@@ -1,6 +1,7 @@
 namespace Engine.Animation;
 
 /// <summary>Keyframed motion of child transforms plus timed events, held inline by its controller.</summary>
+[Serializable]
 public sealed class AnimationClip
 {
     /// <summary>The clip's name, referred to by states.</summary>

@@ -2,6 +2,7 @@ namespace Engine.Animation;
 
 /// <summary>A call, at a time of a clip, of a method by name on the components of the animator's object.</summary>
 /// <remarks>The method takes no parameter or one string, int or float parameter, which gets the matching field below.</remarks>
+[Serializable]
 public sealed class AnimationEvent
 {
     /// <summary>Seconds from the start of the clip.</summary>

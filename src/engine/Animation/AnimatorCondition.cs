@@ -1,6 +1,7 @@
 namespace Engine.Animation;
 
 /// <summary>One test of a transition: a bool parameter equals <see cref="Value"/>, or a trigger is set.</summary>
+[Serializable]
 public sealed class AnimatorCondition
 {
     /// <summary>The name of a declared parameter.</summary>

@@ -1,42 +1,12 @@
 using System.Globalization;
+using Engine.Content;
 
 namespace Engine.Animation;
 
 public sealed partial class AnimatorController
 {
     /// <summary>Every content fault of the controller, one message each naming the file and the state, transition or clip; empty when sound.</summary>
-    public IReadOnlyList<string> Validate()
-    {
-        var problems = new List<string>();
-        void Fault(string text) => problems.Add($"{Where}: {text}");
-
-        var parameters = new Dictionary<string, AnimatorParameterType>(StringComparer.Ordinal);
-        foreach (var parameter in Parameters)
-        {
-            if (!parameters.TryAdd(parameter.Name, parameter.Type)) Fault($"parameter '{parameter.Name}' is declared twice");
-        }
-        var clips = new HashSet<string>(StringComparer.Ordinal);
-        foreach (var clip in Clips)
-        {
-            if (!clips.Add(clip.Name)) Fault($"clip '{clip.Name}' is declared twice");
-            ValidateClip(clip, Fault);
-        }
-        var states = new HashSet<string>(StringComparer.Ordinal);
-        foreach (var state in States)
-        {
-            if (!states.Add(state.Name)) Fault($"state '{state.Name}' is declared twice");
-        }
-        if (States.Count == 0) Fault("the controller has no states");
-        if (DefaultState.Length > 0 && !states.Contains(DefaultState)) Fault($"default state '{DefaultState}' is not a state of the controller");
-        foreach (var state in States)
-        {
-            if (state.Clip.Length > 0 && !clips.Contains(state.Clip)) Fault($"state '{state.Name}' names clip '{state.Clip}', which the controller does not define");
-            if (!(state.Speed >= 0)) Fault($"state '{state.Name}' has speed {Number(state.Speed)}; speeds are 0 or more");
-            foreach (var transition in state.Transitions) ValidateTransition($"'{state.Name}'", transition, states, parameters, Fault);
-        }
-        foreach (var transition in AnyState) ValidateTransition("'Any State'", transition, states, parameters, Fault);
-        return problems;
-    }
+    public IReadOnlyList<string> Validate() => [.. Faults().Select(f => $"{Where}: {f.Text}")];
 
     /// <summary>Throws an <see cref="InvalidDataException"/> listing every fault (one per line) when <see cref="Validate"/> finds any.</summary>
     public void ThrowIfInvalid()
@@ -45,7 +15,52 @@ public sealed partial class AnimatorController
         if (problems.Count > 0) throw new InvalidDataException(string.Join('\n', problems));
     }
 
-    private string Where => Path.Length > 0 ? Path : $"animator controller '{Name}'";
+    /// <summary>Refuses a faulty controller file, naming the file, the field and every fault.</summary>
+    protected internal override void OnLoaded(ContentContext context)
+    {
+        var faults = Faults();
+        if (faults.Count > 0) throw context.Fail(faults[0].Field, string.Join("; ", faults.Select(f => f.Text)));
+    }
+
+    // Controllers live in animations/NAME.json; a controller made in code is named instead.
+    private string Where => Path.Length > 0 ? $"{Path}.json" : $"animator controller '{Name}'";
+
+    private List<(string Field, string Text)> Faults()
+    {
+        var problems = new List<(string Field, string Text)>();
+        var field = nameof(Parameters);
+        void Fault(string text) => problems.Add((field, text));
+
+        var parameters = new Dictionary<string, AnimatorParameterType>(StringComparer.Ordinal);
+        foreach (var parameter in Parameters)
+        {
+            if (!parameters.TryAdd(parameter.Name, parameter.Type)) Fault($"parameter '{parameter.Name}' is declared twice");
+        }
+        field = nameof(Clips);
+        var clips = new HashSet<string>(StringComparer.Ordinal);
+        foreach (var clip in Clips)
+        {
+            if (!clips.Add(clip.Name)) Fault($"clip '{clip.Name}' is declared twice");
+            ValidateClip(clip, Fault);
+        }
+        field = nameof(States);
+        var states = new HashSet<string>(StringComparer.Ordinal);
+        foreach (var state in States)
+        {
+            if (!states.Add(state.Name)) Fault($"state '{state.Name}' is declared twice");
+        }
+        if (States.Count == 0) Fault("the controller has no states");
+        if (DefaultState.Length > 0 && !states.Contains(DefaultState)) problems.Add((nameof(DefaultState), $"default state '{DefaultState}' is not a state of the controller"));
+        foreach (var state in States)
+        {
+            if (state.Clip.Length > 0 && !clips.Contains(state.Clip)) Fault($"state '{state.Name}' names clip '{state.Clip}', which the controller does not define");
+            if (!(state.Speed >= 0)) Fault($"state '{state.Name}' has speed {Number(state.Speed)}; speeds are 0 or more");
+            foreach (var transition in state.Transitions) ValidateTransition($"'{state.Name}'", transition, states, parameters, Fault);
+        }
+        field = nameof(AnyState);
+        foreach (var transition in AnyState) ValidateTransition("'Any State'", transition, states, parameters, Fault);
+        return problems;
+    }
 
     private static void ValidateTransition(string from, AnimatorTransition transition, HashSet<string> states,
         Dictionary<string, AnimatorParameterType> parameters, Action<string> fault)

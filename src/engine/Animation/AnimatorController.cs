@@ -1,10 +1,10 @@
-using System.Text.Json.Serialization;
+using Engine.Content;
 
 namespace Engine.Animation;
 
 /// <summary>An animator controller asset: parameters, states with their clips and transitions, and the clips inline.</summary>
 /// <remarks>
-/// Loaded from <c>animations/NAME.json</c> by <see cref="FromJson"/>; JSON keys are the field names. Treat a controller
+/// Loaded from <c>animations/NAME.json</c> by the content loader, which checks it with <see cref="Validate"/>; JSON keys are the field names. Treat a controller
 /// as read-only once an animator has used it: the runtime form is built on first use and kept.
 /// <code>
 /// {
@@ -24,16 +24,9 @@ namespace Engine.Animation;
 /// }
 /// </code>
 /// </remarks>
-// Becomes a content asset (Name and Path from the loader) once the content base type lands.
-public sealed partial class AnimatorController
+public sealed partial class AnimatorController : Asset
 {
     private CompiledController? _compiled;
-
-    /// <summary>The asset's name (its file name without extension).</summary>
-    [JsonIgnore] public string Name = "";
-
-    /// <summary>The content path it was loaded from, for messages.</summary>
-    [JsonIgnore] public string Path = "";
 
     /// <summary>The parameters scripts set.</summary>
     public List<AnimatorParameter> Parameters = [];

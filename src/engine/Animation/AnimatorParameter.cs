@@ -1,6 +1,7 @@
 namespace Engine.Animation;
 
 /// <summary>A named parameter of an animator controller.</summary>
+[Serializable]
 public sealed class AnimatorParameter
 {
     /// <summary>The parameter's name; scripts address it by <see cref="Animator.StringToHash"/> of it.</summary>

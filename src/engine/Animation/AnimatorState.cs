@@ -1,6 +1,7 @@
 namespace Engine.Animation;
 
 /// <summary>A state of an animator controller: the clip it plays, how fast, whether it loops, and where it may go.</summary>
+[Serializable]
 public sealed class AnimatorState
 {
     /// <summary>The state's name, used by <see cref="Animator.Play"/> and <see cref="Animator.IsInState"/>.</summary>

@@ -1,6 +1,7 @@
 namespace Engine.Animation;
 
 /// <summary>A move to another state when every condition holds (and, with an exit time, the clip has played far enough).</summary>
+[Serializable]
 public sealed class AnimatorTransition
 {
     /// <summary>The name of the state to go to.</summary>

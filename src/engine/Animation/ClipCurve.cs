@@ -1,6 +1,7 @@
 namespace Engine.Animation;
 
 /// <summary>Keyframes of one property of one transform below the animator's object, interpolated linearly.</summary>
+[Serializable]
 public sealed class ClipCurve
 {
     /// <summary>The transform's path of child names from the animator's object ("Body/RightArm"); empty for the object itself.</summary>

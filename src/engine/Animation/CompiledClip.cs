@@ -78,10 +78,24 @@ internal sealed class CompiledCurve
         {
             case ClipProperty.Position: target.LocalPosition = new Vector3(value.X, value.Y, value.Z); break;
             case ClipProperty.Scale: target.LocalScale = new Vector3(value.X, value.Y, value.Z); break;
-            case ClipProperty.Euler: target.LocalRotation = EulerAngles.ToQuaternion(new Vector3(value.X, value.Y, value.Z)); break;
+            case ClipProperty.Euler: target.LocalRotation = FromEuler(value); break;
             case ClipProperty.Rotation: target.LocalRotation = AsQuaternion(value); break;
         }
     }
 
     private static Quaternion AsQuaternion(Vector4 v) => new(v.X, v.Y, v.Z, v.W);
+
+    // EulerAngles.ToQuaternion (Z, then X, then Y) with three SinCos calls instead of six Sin and Cos: this runs per bone per frame.
+    private static Quaternion FromEuler(Vector4 degrees)
+    {
+        const float halfRadians = MathF.PI / 360f;
+        var (sp, cp) = MathF.SinCos(degrees.X * halfRadians);
+        var (sy, cy) = MathF.SinCos(degrees.Y * halfRadians);
+        var (sr, cr) = MathF.SinCos(degrees.Z * halfRadians);
+        return new Quaternion(
+            cy * sp * cr + sy * cp * sr,
+            sy * cp * cr - cy * sp * sr,
+            cy * cp * sr - sy * sp * cr,
+            cy * cp * cr + sy * sp * sr);
+    }
 }

@@ -1,21 +1,14 @@
 using System.Numerics;
-using System.Text.Json.Serialization;
+using Engine.Content;
 
 namespace Engine.Rendering;
 
 /// <summary>A material asset: colour, main texture with offset and scale, emission and shader keywords. Shared by every renderer that lists it.</summary>
-/// <remarks>Loaded from <c>materials/NAME.material.json</c> by <see cref="FromJson"/>; JSON keys are the field names:
-/// <code>{ "Color": "#c83232", "MainTexture": { "Pattern": "Stripes", "Colors": ["#202020", "#606060"], "Count": 8 },
+/// <remarks>Loaded from <c>materials/NAME.material.json</c> by the content loader; JSON keys are the field names:
+/// <code>{ "Color": "#c83232", "MainTexture": { "Pattern": "Stripes", "First": "#202020", "Second": "#606060", "Count": 8 },
 ///   "TextureOffset": [0, 0], "TextureScale": [1, 4], "Emission": "#000000", "Keywords": ["_EMISSION"] }</code></remarks>
-// Becomes a content asset (Name and Path from the loader) once the content base type lands.
-public sealed partial class Material
+public sealed class Material : Asset
 {
-    /// <summary>The asset's name; copies add " (Instance)".</summary>
-    [JsonIgnore] public string Name = "";
-
-    /// <summary>The content path it was loaded from ("" for a copy or a material made in code).</summary>
-    [JsonIgnore] public string Path = "";
-
     /// <summary>The main colour, multiplied with the texture.</summary>
     public Color Color = Color.White;
 
@@ -37,13 +30,16 @@ public sealed partial class Material
     /// <summary>A plain white material.</summary>
     public Material() { }
 
-    /// <summary>A copy of <paramref name="source"/> that can change without touching it.</summary>
+    /// <summary>A material made in code, named <paramref name="name"/>.</summary>
+    public Material(string name) => Name = name;
+
+    /// <summary>A copy of <paramref name="source"/> (named "NAME (Instance)") that can change without touching it.</summary>
     public Material(Material source)
     {
         ArgumentNullException.ThrowIfNull(source);
         Name = source.Name.EndsWith(" (Instance)", StringComparison.Ordinal) ? source.Name : source.Name + " (Instance)";
         Color = source.Color;
-        MainTexture = source.MainTexture;
+        MainTexture = source.MainTexture?.Copy();
         TextureOffset = source.TextureOffset;
         TextureScale = source.TextureScale;
         Emission = source.Emission;
@@ -51,7 +47,6 @@ public sealed partial class Material
     }
 
     /// <summary>The enabled keywords; setting replaces them all (an empty array clears them).</summary>
-    [JsonIgnore]
     public string[] ShaderKeywords
     {
         get => [.. Keywords];
@@ -69,6 +64,12 @@ public sealed partial class Material
 
     /// <summary>True when the keyword is on.</summary>
     public bool IsKeywordEnabled(string keyword) => Keywords.Contains(keyword);
+
+    /// <summary>Refuses a texture description that cannot be drawn.</summary>
+    protected internal override void OnLoaded(ContentContext context)
+    {
+        if (MainTexture?.Fault() is { } fault) throw context.Fail(nameof(MainTexture), fault);
+    }
 
     public override string ToString() => Name;
 }

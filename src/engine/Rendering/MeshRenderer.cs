@@ -56,7 +56,7 @@ public sealed class MeshRenderer : Behaviour
     {
         if (HasOwnCopy(slot)) return SharedMaterials[slot]!;
         var shared = slot < SharedMaterials.Length ? SharedMaterials[slot] : null;
-        var copy = shared is null ? new Material { Name = "Default (Instance)" } : new Material(shared);
+        var copy = shared is null ? new Material("Default (Instance)") : new Material(shared);
         (_ownCopies ??= []).Add(copy);
         SetSlot(slot, copy);
         return copy;
