@@ -40,7 +40,7 @@ public sealed class BuildingWorld : IDisposable
 
     public PlayerSquadController Squad => Leader.GetComponent<PlayerSquadController>()!;
 
-    /// <summary>A building object at <paramref name="at"/> with its installers, a canvas child half a metre up (allies walk into it) and <paramref name="defenders"/> enemies.</summary>
+    /// <summary>A building object at <paramref name="at"/> with a canvas child half a metre up (allies walk into it) and <paramref name="defenders"/> enemies; with a zone, also its installers.</summary>
     public GameObject Building<T>(string name, Vector3 at, Action<T> configure, int defenders = 0, bool withZone = true)
         where T : Behaviour, new()
     {
@@ -48,23 +48,24 @@ public sealed class BuildingWorld : IDisposable
         node.Transform.Position = at;
         _buildings.Add((node, (Action<GameObject>)(n =>
         {
-            var context = n.AddComponent<ObjectContext>();
-            context.installers.Add(n.AddComponent<BuildingInstaller>());
-            var store = n.AddComponent<TestInstaller>();
-            store.bindings = c => c.BindInstance(Store);
-            context.installers.Add(store);
-            n.AddComponent<EnemiesDetector>();
             var canvas = Canvas(n, "Canvas");
             canvas.Transform.LocalPosition = new Vector3(0, 0.5f, 0);
-            // The camp only makes the enemies; they guard the building from its own hierarchy.
-            var camp = UnitWorld.Camp(n, at, 1, [.. Enumerable.Range(0, defenders).Select(i => at + new Vector3(i, 0, 3))]);
-            foreach (var enemy in camp.Transform.Children.ToArray())
-            {
-                enemy.SetParent(n.Transform, worldPositionStays: true);
-            }
-
+            // The camp's own 1 m zone lies far off, so that only the building's detector can call its enemies.
+            var camp = UnitWorld.Camp(n, at + new Vector3(0, 0, -60), 1, [.. Enumerable.Range(0, defenders).Select(i => at + new Vector3(i, 0, 3))]);
             if (withZone)
             {
+                // A capturable building: the enemies guard it from its own hierarchy, beside its merge zone.
+                var context = n.AddComponent<ObjectContext>();
+                context.installers.Add(n.AddComponent<BuildingInstaller>());
+                var store = n.AddComponent<TestInstaller>();
+                store.bindings = c => c.BindInstance(Store);
+                context.installers.Add(store);
+                n.AddComponent<EnemiesDetector>();
+                foreach (var enemy in camp.Transform.Children.ToArray())
+                {
+                    enemy.SetParent(n.Transform, worldPositionStays: true);
+                }
+
                 n.AddComponent<BuildingMergeController>();
             }
 
