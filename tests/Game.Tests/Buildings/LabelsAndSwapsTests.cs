@@ -34,7 +34,7 @@ public sealed class LabelsAndSwapsTests
     public void Countdowns_show_whole_minutes_and_seconds_without_a_leading_zero(float seconds, string expected) =>
         Assert.Equal(expected, Countdown.Text(seconds));
 
-    private static readonly Material A = new() { Name = "A" }, B = new() { Name = "B" }, C = new() { Name = "C" }, X = new() { Name = "X" };
+    private static readonly Material A = new("A"), B = new("B"), C = new("C"), X = new("X");
 
     [Theory]
     [InlineData("AXA", "AB", "BXB")]
