@@ -1,5 +1,6 @@
 using System.Numerics;
 using BenchmarkDotNet.Attributes;
+using Engine.Animation;
 using Engine.Injection;
 using Engine.Physics;
 using Game.Scripts.Building;
@@ -16,6 +17,7 @@ namespace Rallyfield.Bench.Buildings;
 /// <c>dotnet run -c Release --project bench/Rallyfield.Bench -- --filter '*BusiestLevel*'</c>; the frame budget is 4 ms.
 /// </summary>
 [MemoryDiagnoser]
+[MedianColumn]
 [SimpleJob(launchCount: 1, warmupCount: 2, iterationCount: 15, invocationCount: 1)]
 public class BusiestLevelBenchmarks
 {
@@ -42,11 +44,15 @@ public class BusiestLevelBenchmarks
     {
         _game = Start();
         _game.RunUntil(() => _game.World.Scenes.Any(s => s.Name == "Level3" && s.IsLoaded) && Leader() is not null, 10, "the third level");
-        foreach (var name in new[] { "Barracks", "Stable" })
+        _game.Step(3);
+        using (_game.World.Enter())
         {
-            foreach (var guard in _game.Find<CapturableBuilding>(name).GetComponentsInChildren<EnemyController>())
+            foreach (var name in new[] { "Barracks", "Stable" })
             {
-                guard.GetController().GetDamage(1000);
+                foreach (var guard in _game.Find<CapturableBuilding>(name).GetComponentsInChildren<EnemyController>())
+                {
+                    guard.GetController().GetDamage(1000);
+                }
             }
         }
 
@@ -55,11 +61,13 @@ public class BusiestLevelBenchmarks
             _game.Find<CapturableBuilding>(name).buildingData.numberToChangeSide = 0;
         }
 
-        _game.RunUntil(() => _game.FindAll<AllyController>().Count >= Progress(_game)!.GroupLimit && Progress(_game)!.GroupLimit > 0, 60, "a full squad");
+        var spawner = _game.FindAll<SceneContext>().Single(c => c.GameObject.Scene!.Name == "Level3").Container.Resolve<IUnitSpawner>();
+        _game.RunUntil(() => Progress(_game)!.GroupLimit > 0 && spawner.IsAllysPoolFool(), 60, "a full squad");
         var volcano = _game.Find<MeteorBuilding>("Volcano");
         var pad = volcano.GetComponent<SphereCollider>()!.Center with { Y = 0 };
         Leader()!.Transform.Position = volcano.Transform.Position + volcano.Transform.TransformDirection(pad);
-        _game.Step(2);
+        var view = volcano.Transform.Find("View")!.GameObject.GetComponent<Animator>()!;
+        _game.RunUntil(() => view.IsInState(MeteorBuilding.VolcanoAction), 1, "the strike launched");
     }
 
     [IterationCleanup]
