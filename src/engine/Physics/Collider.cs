@@ -1,8 +1,50 @@
 namespace Engine.Physics;
 
-/// <summary>A collision volume on an object's layer; a trigger reports overlaps instead of blocking.</summary>
+/// <summary>A collision volume on its object's layer; a trigger reports overlaps with solid colliders instead of blocking.</summary>
+/// <remarks>A collider takes part in physics while it runs (enabled on an active object); stopping ends its contacts with exits.</remarks>
 public abstract class Collider : Behaviour
 {
     /// <summary>True for a volume that only reports overlaps.</summary>
     public bool IsTrigger;
+
+    // Runtime state of the physics world; never copied by cloning.
+    internal PhysicsWorld? Owner;
+    internal uint Id;
+    internal int Index;
+    internal WorldShape Shape;
+    internal CellRange Cells;
+    internal bool InGrid;
+    internal int ContactCount;
+    internal int QueryStamp;
+
+    /// <summary>True while the collider is registered with its world's physics.</summary>
+    public bool IsRegistered => Owner is not null;
+
+    /// <summary>Throws when a size field is zero, negative or not a number; the message names the scene, object path, component and field.</summary>
+    public void Validate()
+    {
+        if (FindInvalidField() is { } problem) throw new InvalidOperationException($"{Describe()}: {problem}");
+    }
+
+    /// <summary>Registers with the world's physics; a collider with a bad size reports it and stays out.</summary>
+    protected override void OnEnable()
+    {
+        Validate();
+        World.Physics.Register(this);
+    }
+
+    /// <summary>Leaves the world's physics, ending every contact with an exit.</summary>
+    protected override void OnDisable() => Owner?.Unregister(this);
+
+    /// <summary>The world-space shape from the current transform.</summary>
+    internal abstract WorldShape ComputeShape();
+
+    /// <summary>A message for the first field with a bad value, or null when all are usable.</summary>
+    private protected abstract string? FindInvalidField();
+
+    private protected static string? RequirePositive(string field, float value) =>
+        value > 0 && float.IsFinite(value) ? null : $"{field} must be a positive number, got {value}.";
+
+    private string Describe() =>
+        _gameObject is { } owner ? $"{owner.Scene?.Name}:{owner.Path} ({GetType().Name})" : GetType().Name;
 }

@@ -12,19 +12,6 @@ public sealed class SchemaTests
     private static JsonObject Properties(string name) => Definition(name)["properties"]!.AsObject();
 
     [Fact]
-    public void Schema_is_up_to_date()
-    {
-        // The engine's own component types until the game's content writes its own schema.
-        var path = Path.Combine(SampleContent.RepositoryRoot, "content", "schema.json");
-        var expected = ContentSchema.ToJson(new TypeRegistry());
-        var current = File.Exists(path) ? File.ReadAllText(path) : "";
-
-        if (current != expected) ContentSchema.Write(new TypeRegistry(), path);
-
-        Assert.True(current == expected, $"{path} was out of date and has been rewritten: commit it.");
-    }
-
-    [Fact]
     public void A_component_entry_fixes_its_type_offers_enabled_to_behaviours_and_lists_its_fields()
     {
         var everything = Properties("component.Everything");

@@ -1,0 +1,18 @@
+using System.Numerics;
+
+namespace Engine.Physics;
+
+/// <summary>An axis-aligned box in world space, the broad phase's view of a shape.</summary>
+internal readonly record struct Aabb(Vector3 Min, Vector3 Max)
+{
+    public bool Overlaps(in Aabb other) =>
+        Min.X <= other.Max.X && Max.X >= other.Min.X
+        && Min.Y <= other.Max.Y && Max.Y >= other.Min.Y
+        && Min.Z <= other.Max.Z && Max.Z >= other.Min.Z;
+
+    public Aabb Union(in Aabb other) => new(Vector3.Min(Min, other.Min), Vector3.Max(Max, other.Max));
+
+    public Aabb Inflated(float margin) => new(Min - new Vector3(margin), Max + new Vector3(margin));
+
+    public Aabb Translated(Vector3 offset) => new(Min + offset, Max + offset);
+}

@@ -1,0 +1,71 @@
+namespace Engine.Physics;
+
+public sealed partial class PhysicsWorld
+{
+    // The argument of the callback being delivered; read by the cached delegates before any game code runs.
+    private Collider? _argCollider;
+    private Collision? _argCollision;
+    private ControllerHit? _argHit;
+    private readonly Action<Behaviour> _triggerEnter;
+    private readonly Action<Behaviour> _triggerExit;
+    private readonly Action<Behaviour> _collisionEnter;
+    private readonly Action<Behaviour> _controllerHit;
+    private readonly List<TriggerPair> _endedScratch = [];
+
+    /// <summary>True when a behaviour of the object would hear the callback, so its argument is worth building.</summary>
+    internal static bool Listens(GameObject target, BehaviourCallbacks callback)
+    {
+        foreach (var component in target._components)
+        {
+            if (component is Behaviour { IsAwake: true, IsDestroyed: false } behaviour && behaviour.Callbacks.Has(callback)) return true;
+        }
+        return false;
+    }
+
+    internal void SendCollision(GameObject target, Collision collision) =>
+        Send(target, BehaviourCallbacks.OnCollisionEnter, ref _argCollision, collision, _collisionEnter);
+
+    internal void SendControllerHit(GameObject target, ControllerHit hit) =>
+        Send(target, BehaviourCallbacks.OnControllerColliderHit, ref _argHit, hit, _controllerHit);
+
+    private void SendTrigger(TriggerPair pair, bool enter)
+    {
+        var call = enter ? _triggerEnter : _triggerExit;
+        var flag = enter ? BehaviourCallbacks.OnTriggerEnter : BehaviourCallbacks.OnTriggerExit;
+        Send(pair.Trigger.GameObject, flag, ref _argCollider, pair.Other, call);
+        Send(pair.Other.GameObject, flag, ref _argCollider, pair.Trigger, call);
+    }
+
+    private void DeliverTriggerEvents(List<TriggerEvent> events)
+    {
+        foreach (var change in events)
+        {
+            // An earlier callback may have ended this contact already (a collider disabled or destroyed in between).
+            if (change.IsEnter && !_contacts.IsTouching(change.Pair.Key)) continue;
+            SendTrigger(change.Pair, change.IsEnter);
+        }
+    }
+
+    private void EndContacts(Collider collider)
+    {
+        if (collider.ContactCount == 0) return;
+        // A private list: exit callbacks may end other colliders' contacts re-entrantly.
+        var ended = _endedScratch.Count == 0 ? _endedScratch : [];
+        _contacts.Remove(collider, ended);
+        foreach (var pair in ended) SendTrigger(pair, enter: false);
+        ended.Clear();
+    }
+
+    // Every awake behaviour of the object whose type overrides the callback hears it, in component order, also a
+    // disabled one: contacts belong to the object, like in the engines game programmers know.
+    private void Send<T>(GameObject target, BehaviourCallbacks flag, ref T? slot, T argument, Action<Behaviour> call) where T : class
+    {
+        var components = target._components;
+        for (var i = 0; i < components.Count; i++)
+        {
+            if (components[i] is not Behaviour { IsAwake: true, IsDestroyed: false } behaviour || !behaviour.Callbacks.Has(flag)) continue;
+            slot = argument;
+            _world.Invoke(behaviour, call);
+        }
+    }
+}

@@ -1,0 +1,118 @@
+using System.Numerics;
+
+namespace Engine.Physics;
+
+/// <summary>One world's physics: the running colliders and rigid bodies, the broad phase, trigger contacts and queries.</summary>
+/// <remarks>Shapes follow their transforms at each physics step and before the first query after one; a mover updates its own shape as it moves.</remarks>
+public sealed partial class PhysicsWorld
+{
+    /// <summary>Edge of a broad-phase cell in metres: a few unit widths, so a cell holds a handful of colliders.</summary>
+    public const float CellSize = 4f;
+
+    private readonly World _world;
+    private readonly List<Collider> _colliders = [];
+    private readonly BroadPhaseGrid _grid = new(CellSize);
+    private readonly TriggerContacts _contacts = new();
+    private readonly ListPool<Collider> _colliderLists = new();
+    private readonly ListPool<SweepHit> _hitLists = new();
+    private uint _nextId;
+    private int _stamp;
+    private bool _synced;
+
+    internal PhysicsWorld(World world)
+    {
+        _world = world;
+        Gravity = world.Settings.Gravity;
+        _triggerEnter = b => b.CallTriggerEnter(_argCollider!);
+        _triggerExit = b => b.CallTriggerExit(_argCollider!);
+        _collisionEnter = b => b.CallCollisionEnter(_argCollision!);
+        _controllerHit = b => b.CallControllerColliderHit(_argHit!);
+    }
+
+    /// <summary>The gravity vector rigid bodies fall with; starts as the project's.</summary>
+    public Vector3 Gravity { get; set; }
+
+    /// <summary>The number of colliders taking part in physics now.</summary>
+    public int ColliderCount => _colliders.Count;
+
+    /// <summary>The number of trigger contacts standing now.</summary>
+    public int TriggerContactCount => _contacts.Current.Count;
+
+    /// <summary>Runs one physics step: shapes follow their transforms, rigid bodies move, trigger contacts are compared with the last step's.</summary>
+    public void Step(float deltaTime)
+    {
+        SyncTransforms();
+        StepBodies(deltaTime);
+        FindTriggerPairs();
+        DeliverTriggerEvents(_contacts.Commit());
+        // Transforms may change from here on until the next step: the next query syncs first.
+        _synced = false;
+    }
+
+    internal void Register(Collider collider)
+    {
+        if (collider.Owner is not null) return;
+        collider.Owner = this;
+        collider.Id = ++_nextId;
+        collider.Index = _colliders.Count;
+        collider.ContactCount = 0;
+        _colliders.Add(collider);
+        UpdateShape(collider);
+    }
+
+    internal void Unregister(Collider collider)
+    {
+        if (!ReferenceEquals(collider.Owner, this)) return;
+        var last = _colliders[^1];
+        _colliders[collider.Index] = last;
+        last.Index = collider.Index;
+        _colliders.RemoveAt(_colliders.Count - 1);
+        _grid.Remove(collider);
+        collider.Owner = null;
+        EndContacts(collider);
+    }
+
+    /// <summary>Rebuilds a collider's shape from its transform and files it in the grid.</summary>
+    internal void UpdateShape(Collider collider)
+    {
+        collider.Shape = collider.ComputeShape();
+        _grid.Update(collider);
+    }
+
+    /// <summary>Brings every shape in line with its transform, unless nothing can have moved since the last time.</summary>
+    internal void EnsureSynced()
+    {
+        if (!_synced) SyncTransforms();
+    }
+
+    private void SyncTransforms()
+    {
+        foreach (var collider in _colliders) UpdateShape(collider);
+        _synced = true;
+    }
+
+    internal List<Collider> RentList() => _colliderLists.Rent();
+
+    internal void ReturnList(List<Collider> list) => _colliderLists.Return(list);
+
+    internal List<SweepHit> RentHits() => _hitLists.Rent();
+
+    internal void ReturnHits(List<SweepHit> list) => _hitLists.Return(list);
+
+    /// <summary>Solid colliders near <paramref name="box"/> that <paramref name="mover"/> collides with: not its own hierarchy, on colliding layers.</summary>
+    internal void FindBlockers(in Aabb box, Collider mover, List<Collider> results)
+    {
+        _grid.Query(box, ++_stamp, results);
+        var layer = mover.GameObject.Layer;
+        var self = mover.Transform;
+        var settings = _world.Settings;
+        var kept = 0;
+        for (var i = 0; i < results.Count; i++)
+        {
+            var candidate = results[i];
+            if (candidate.IsTrigger || candidate.Transform.IsChildOf(self) || !settings.LayersCollide(layer, candidate.GameObject.Layer)) continue;
+            results[kept++] = candidate;
+        }
+        results.RemoveRange(kept, results.Count - kept);
+    }
+}

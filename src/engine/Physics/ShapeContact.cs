@@ -1,0 +1,90 @@
+using System.Numerics;
+
+namespace Engine.Physics;
+
+/// <summary>How two overlapping shapes touch: the way out for the first, how deep it is in, and a point on the second.</summary>
+internal struct Contact
+{
+    /// <summary>Unit direction that moves the first shape out of the second.</summary>
+    public Vector3 Normal;
+
+    /// <summary>How far the first shape must move along <see cref="Normal"/> to stop overlapping.</summary>
+    public float Depth;
+
+    /// <summary>A point on the second shape's surface where they touch.</summary>
+    public Vector3 Point;
+}
+
+/// <summary>Overlap tests with contact data for every pair of shape kinds.</summary>
+internal static class ShapeContact
+{
+    private const float Tiny = 1e-6f;
+
+    /// <summary>True when the shapes overlap; <paramref name="contact"/> then says how.</summary>
+    public static bool TryContact(in WorldShape a, in WorldShape b, out Contact contact)
+    {
+        if (a.Kind == ShapeKind.Capsule)
+            return b.Kind == ShapeKind.Capsule ? CapsuleCapsule(a, b, out contact) : CapsuleBox(a, b, out contact);
+        if (b.Kind == ShapeKind.Capsule)
+        {
+            if (!CapsuleBox(b, a, out var reversed))
+            {
+                contact = default;
+                return false;
+            }
+            contact = new Contact { Normal = -reversed.Normal, Depth = reversed.Depth, Point = reversed.Point - reversed.Normal * reversed.Depth };
+            return true;
+        }
+        return BoxContact.BoxBox(a, b, out contact);
+    }
+
+    private static bool CapsuleCapsule(in WorldShape a, in WorldShape b, out Contact contact)
+    {
+        contact = default;
+        var reach = a.Radius + b.Radius;
+        var distanceSquared = SegmentMath.ClosestPoints(a.A, a.B, b.A, b.B, out var onA, out var onB);
+        if (distanceSquared >= reach * reach) return false;
+        var distance = MathF.Sqrt(distanceSquared);
+        // Coincident axes give no direction: push sideways rather than lift one shape onto the other.
+        var normal = distance > Tiny ? (onA - onB) / distance : Vector3.UnitX;
+        contact = new Contact { Normal = normal, Depth = reach - distance, Point = onB + normal * b.Radius };
+        return true;
+    }
+
+    private static bool CapsuleBox(in WorldShape capsule, in WorldShape box, out Contact contact)
+    {
+        contact = default;
+        var p = box.ToLocal(capsule.A);
+        var q = box.ToLocal(capsule.B);
+        var half = box.HalfExtents;
+        var distanceSquared = SegmentMath.ClosestToBox(p, q, half, out var onSegment, out var onBox);
+        var r = capsule.Radius;
+        if (distanceSquared >= r * r) return false;
+        var distance = MathF.Sqrt(distanceSquared);
+        if (distance > Tiny)
+        {
+            var local = (onSegment - onBox) / distance;
+            contact = new Contact { Normal = box.DirectionToWorld(local), Depth = r - distance, Point = box.ToWorld(onBox) };
+            return true;
+        }
+        // The axis itself is inside: leave through the face that needs the shortest push.
+        var bestDepth = float.MaxValue;
+        var bestNormal = Vector3.UnitY;
+        for (var axis = 0; axis < 3; axis++)
+        {
+            foreach (var sign in (ReadOnlySpan<float>)[1f, -1f])
+            {
+                var depth = half[axis] + r - MathF.Min(sign * p[axis], sign * q[axis]);
+                if (depth >= bestDepth) continue;
+                bestDepth = depth;
+                bestNormal = Vector3.Zero;
+                bestNormal[axis] = sign;
+            }
+        }
+        var face = onSegment;
+        var faceAxis = bestNormal.X != 0 ? 0 : bestNormal.Y != 0 ? 1 : 2;
+        face[faceAxis] = bestNormal[faceAxis] * half[faceAxis];
+        contact = new Contact { Normal = box.DirectionToWorld(bestNormal), Depth = bestDepth, Point = box.ToWorld(face) };
+        return true;
+    }
+}
