@@ -53,10 +53,17 @@ internal sealed class InstanceBatcher : IDisposable
         {
             var count = _batches[key].Count;
             // Transparent surfaces test depth but do not write it, so what lies behind them still shows.
-            if (key.Transparent) Rlgl.DisableDepthMask();
+            // The background is painted over the sky without depth, so any surface drawn later covers it.
+            if (key.Background) Rlgl.DisableDepthTest();
+            if (key.Transparent || key.Background) Rlgl.DisableDepthMask();
             if (key.Unlit != unlit) shader.SetUnlit(unlit = key.Unlit);
             Rlgl.EnableTexture(key.Texture != 0 ? key.Texture : Rlgl.GetTextureIdDefault());
             _buffer.Draw(meshes[key.Mesh], at, count);
+            if (key.Background)
+            {
+                Rlgl.EnableDepthTest();
+                Rlgl.EnableDepthMask();
+            }
             at += count;
         }
         Rlgl.EnableDepthMask();

@@ -47,7 +47,7 @@ internal sealed class SceneRenderer : IDisposable
     private void Queue(in MeshItem item)
     {
         var scale = item.TextureScale == Vector2.Zero ? Vector2.One : item.TextureScale;
-        _batcher.Add(new BatchKey(item.Mesh, item.Texture, item.Color.W < 0.999f, item.Unlit), new InstanceData(item.Model, item.Color, item.TextureOffset, scale));
+        _batcher.Add(new BatchKey(item.Mesh, item.Texture, item.Color.W < 0.999f, item.Unlit, item.Background), new InstanceData(item.Model, item.Color, item.TextureOffset, scale));
         if (item.CastShadow) _batcher.Add(new BatchKey(MeshKind.Disc, _shadowTexture.Id, Transparent: true, Unlit: true), new InstanceData(BlobShadow.Under(item.Model), s_shadowColor));
     }
 

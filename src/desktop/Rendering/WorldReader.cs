@@ -11,8 +11,8 @@ namespace Rallyfield.Desktop.Rendering;
 /// <remarks>Reads only the render registry's lists (never the scene graph) and allocates nothing once every texture is cached.</remarks>
 internal sealed class WorldReader(TextureCache textures, Logger log)
 {
-    // The environment's ground colour reaches to the horizon: a plane far larger than any level, just under y = 0.
-    private static readonly Matrix4x4 s_horizonGround = Matrix4x4.CreateScale(200f, 1f, 200f) * Matrix4x4.CreateTranslation(0, -0.01f, 0);
+    // The environment's ground colour reaches to the horizon: a plane at y = 0 far larger than any level, drawn as background.
+    private static readonly Matrix4x4 s_horizonGround = Matrix4x4.CreateScale(200f, 1f, 200f);
 
     private readonly HashSet<string> _unknownMeshes = [];
 
@@ -23,7 +23,7 @@ internal sealed class WorldReader(TextureCache textures, Logger log)
             list.Camera = new CameraView(camera.Transform.Position, camera.Transform.Rotation, camera.FieldOfView, camera.Near, camera.Far);
         list.Lighting = Lighting(registry.MainLight, registry.Environment);
         if (registry.Environment is { } environment)
-            list.Meshes.Add(new MeshItem(MeshKind.Plane, s_horizonGround, ColorConvert.ToVector(environment.GroundColor)));
+            list.Meshes.Add(new MeshItem(MeshKind.Plane, s_horizonGround, ColorConvert.ToVector(environment.GroundColor), Background: true));
         foreach (var renderer in registry.MeshRenderers) AddRenderer(renderer, list);
         var facing = Matrix4x4.CreateFromQuaternion(list.Camera.Rotation);
         foreach (var system in registry.ParticleSystems) AddParticles(system, facing, list);
