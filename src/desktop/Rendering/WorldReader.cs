@@ -30,7 +30,7 @@ internal sealed class WorldReader(TextureCache textures, Logger log)
     }
 
     /// <summary>The camera <see cref="Camera.Main"/> would give, read without entering the world.</summary>
-    private static Camera? MainCamera(RenderRegistry registry) =>
+    public static Camera? MainCamera(RenderRegistry registry) =>
         registry.Cameras.Earliest(static c => c.CompareTag(Camera.MainCameraTag)) ?? registry.Cameras.Earliest();
 
     private static SceneLighting Lighting(Light? light, EnvironmentSettings? environment)

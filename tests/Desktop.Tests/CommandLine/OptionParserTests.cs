@@ -73,7 +73,7 @@ public sealed class OptionParserTests
     {
         var usage = OptionParser.Usage();
 
-        foreach (var expected in new[] { "--data-dir DIR", "--seed N", "--frames N", "--screenshot FILE", "--scene GAMEPLAY", "--env ENV", "--edit SCENE", "--headless", "--fullscreen", "--bench", "--help" })
+        foreach (var expected in new[] { "--data-dir DIR", "--seed N", "--frames N", "--screenshot FILE", "--scene SCENE", "--env ENV", "--edit SCENE", "--headless", "--fullscreen", "--bench", "--help" })
             Assert.Contains(expected, usage, StringComparison.Ordinal);
     }
 }

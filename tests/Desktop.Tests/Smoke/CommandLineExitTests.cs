@@ -35,7 +35,7 @@ public sealed class CommandLineExitTests
     }
 
     [Theory]
-    [InlineData(new[] { "--headless", "--frames", "3" }, "scene \"Boot\" not found")]
+    [InlineData(new[] { "--headless", "--frames", "3", "--edit", "NoSuchScene" }, "scene \"NoSuchScene\" not found")]
     [InlineData(new[] { "--headless", "--frames", "3", "--scene", "NoSuchScene" }, "scene \"NoSuchScene\" not found")]
     public void A_missing_scene_is_named_and_the_run_exits_with_status_1(string[] args, string message)
     {
