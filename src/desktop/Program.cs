@@ -45,7 +45,7 @@ internal static class Program
             return Failure;
         }
         using var shutdown = new ShutdownSignal();
-        if (options.Bench) return BenchRunner.Run(options, paths, shutdown);
+        if (options.Bench) return BenchRunner.Run(options, paths, dataFolder, shutdown);
         return options.Headless ? HeadlessRunner.Run(options, paths, dataFolder, shutdown) : WindowRunner.Run(options, paths, dataFolder, shutdown);
     }
 }

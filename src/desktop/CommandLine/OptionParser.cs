@@ -21,7 +21,7 @@ internal static class OptionParser
         new("--inspect", "OBJECT", "open the F1 inspector on the object at this path (\"Level/Units/Leader\")", (o, v) => o with { Inspect = NonEmpty("--inspect", v) }),
         new("--headless", null, "no window: run --frames frames at a fixed 1/60 s", (o, _) => o with { Headless = true }),
         new("--fullscreen", null, "open the window full screen", (o, _) => o with { Fullscreen = true }),
-        new("--bench", null, "draw the stress scene as fast as possible and print the median frame time", (o, _) => o with { Bench = true }),
+        new("--bench", null, "draw the stress scene (or --scene alone) uncapped and print the median frame time", (o, _) => o with { Bench = true }),
         new("--help", null, "show this help", (o, _) => o with { Help = true }),
     ];
 
@@ -85,7 +85,7 @@ internal static class OptionParser
         if (o.Headless && o.Screenshot is not null) return "--screenshot needs a window: it cannot be combined with --headless";
         if (o.Headless && o.Inspect is not null) return "--inspect needs a window: it cannot be combined with --headless";
         if (o.Headless && o.Fullscreen) return "--fullscreen needs a window: it cannot be combined with --headless";
-        if (o.Bench && (o.Headless || o.Scene is not null || o.EditScene is not null)) return "--bench draws its own stress scene in a window: it cannot be combined with --headless, --scene or --edit";
+        if (o.Bench && (o.Headless || o.EditScene is not null || o.Env is not null)) return "--bench draws the stress scene, or one --scene alone, in a window: it cannot be combined with --headless, --edit or --env";
         return null;
     }
 
