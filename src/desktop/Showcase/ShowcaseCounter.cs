@@ -20,13 +20,15 @@ public sealed class ShowcaseCounter : Behaviour
     public int Cycle = 10;
 
     private float _elapsed;
+    private int _shown = -1;
 
     protected override void Update()
     {
         _elapsed += Time.DeltaTime;
         var count = First + (int)_elapsed;
         var cycle = Math.Max(1, Cycle);
-        if (Label is not null) Label.Value = count.ToString(CultureInfo.InvariantCulture);
+        // A new string only when the count changes, not every frame.
+        if (Label is not null && count != _shown) (Label.Value, _shown) = (count.ToString(CultureInfo.InvariantCulture), count);
         if (Bar is not null) Bar.FillAmount = (count % cycle + _elapsed % 1f) / cycle;
     }
 }
