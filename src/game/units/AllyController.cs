@@ -23,6 +23,7 @@ public sealed partial class AllyController : Behaviour, IFsmContainer
     /// <summary>The ally's distance scale, metres.</summary>
     public float distanceToTarget;
 
+    private readonly NearestTarget _nearest = new();
     private GameUnitController? _owner;
     private EnemiesDetector _detector = null!;
 
@@ -86,9 +87,9 @@ public sealed partial class AllyController : Behaviour, IFsmContainer
         _detector = _owner.GetComponent<EnemiesDetector>()!;
     }
 
-    private float DistanceToEnemy() => UnitDistances.DistanceToEnemy(_detector, Transform.Position);
+    private float DistanceToEnemy() => _nearest.Distance(_detector, Transform.Position);
 
-    private IDamaged ClosestEnemy() => UnitDistances.ClosestEnemy(_detector, Transform.Position);
+    private IDamaged ClosestEnemy() => _nearest.Closest(_detector, Transform.Position);
 
     private float DistanceToOwner() => Vector3.Distance(_owner!.CurrentPosition.Position, Transform.Position);
 

@@ -16,6 +16,9 @@ public sealed class EnemiesDetector : Behaviour
     private readonly List<IDamaged> _dmgTargets = [];
     private readonly List<IDamaged> _cashTargetsTargets = [];
 
+    /// <summary>Changes whenever a target is listed or struck off, so that scans of the list can be kept until then.</summary>
+    internal int Version { get; private set; }
+
     /// <summary>True while at least one target is listed.</summary>
     public bool IsTarget() => _dmgTargets.Count > 0;
 
@@ -56,13 +59,14 @@ public sealed class EnemiesDetector : Behaviour
         }
 
         _dmgTargets.Add(dmg);
+        Version++;
         if (_cashTargetsTargets.Contains(dmg))
         {
             return;
         }
 
         _cashTargetsTargets.Add(dmg);
-        dmg.OnCharacterDeath.Take(1).Subscribe(_ => _dmgTargets.Remove(dmg)).AddTo(other.GameObject);
+        dmg.OnCharacterDeath.Take(1).Subscribe(_ => StrikeOff(dmg)).AddTo(other.GameObject);
     }
 
     protected override void OnTriggerExit(Collider other)
@@ -70,8 +74,14 @@ public sealed class EnemiesDetector : Behaviour
         var dmg = other.GameObject.GetComponent<IDamaged>();
         if (dmg is not null && !ReferenceEquals(dmg, OwnUnit()))
         {
-            _dmgTargets.Remove(dmg);
+            StrikeOff(dmg);
         }
+    }
+
+    private void StrikeOff(IDamaged dmg)
+    {
+        _dmgTargets.Remove(dmg);
+        Version++;
     }
 
     // Contacts may begin in the physics step before this detector's first frame; the own unit is found then too.

@@ -29,6 +29,7 @@ public sealed class EnemyController : Behaviour, IFsmContainer
     public float distanceToTarget;
 
     [Inject] private EnemiesDetector _detector = null!;
+    private readonly NearestTarget _nearest = new();
 
     /// <summary>The machine.</summary>
     public FSM Fsm { get; private set; } = null!;
@@ -66,7 +67,7 @@ public sealed class EnemyController : Behaviour, IFsmContainer
         Fsm?.Update();
         if (_detector.IsTarget())
         {
-            enemyFollowState.FollowPoint = UnitDistances.ClosestEnemy(_detector, Transform.Position).CurrentPosition.Position;
+            enemyFollowState.FollowPoint = _nearest.Closest(_detector, Transform.Position).CurrentPosition.Position;
         }
     }
 
@@ -99,7 +100,7 @@ public sealed class EnemyController : Behaviour, IFsmContainer
 
     private float HomeDistance() => Vector3.Distance(Transform.Position, followState.FollowPoint);
 
-    private float DistanceToEnemy() => UnitDistances.DistanceToEnemy(_detector, Transform.Position);
+    private float DistanceToEnemy() => _nearest.Distance(_detector, Transform.Position);
 
     private bool IsAwayFromHome() => HomeDistance() > distanceToTarget;
 

@@ -1,4 +1,7 @@
+using Engine;
+using Engine.Animation;
 using Engine.Content;
+using Engine.Rendering;
 using Game.Scripts.Configs;
 using Game.Scripts.Units;
 
@@ -37,6 +40,58 @@ public sealed class UnitsContentTests : IDisposable
         Assert.Equal(upper.Order(), upper);
         Assert.NotNull(config.playerStages[0].view.saddle);
         Assert.NotNull(Database(ContentRoot).LoadAsset<EffectsConfig>("configs/EffectsConfig").onBoostSpawnEffect);
+    }
+
+    public static TheoryData<string> UnitTemplates() =>
+        [.. Directory.EnumerateFiles(Path.Combine(ContentRoot, "prefabs/units"), "*.prefab.json", SearchOption.AllDirectories)
+            .Select(file => Path.GetRelativePath(Path.Combine(ContentRoot, "prefabs"), file).Replace('\\', '/')[..^".prefab.json".Length])
+            .Order(StringComparer.Ordinal)];
+
+    [Theory]
+    [MemberData(nameof(UnitTemplates))]
+    public void Every_unit_template_loads_with_the_game_types(string prefab)
+    {
+        using var world = new World();
+        using var scope = world.Enter();
+
+        var template = Database(ContentRoot).LoadPrefab(prefab);
+
+        Assert.Equal(Path.GetFileName(prefab), template.Name);
+    }
+
+    [Fact]
+    public void Every_view_animator_has_the_unit_flags_and_an_attack_state_whose_clip_strikes()
+    {
+        using var world = new World();
+        using var scope = world.Enter();
+        var database = Database(ContentRoot);
+        var views = Directory.EnumerateFiles(Path.Combine(ContentRoot, "prefabs/units/views"), "*.prefab.json")
+            .Select(file => database.LoadPrefab("units/views/" + Path.GetFileName(file)[..^".prefab.json".Length]))
+            .ToArray();
+
+        Assert.NotEmpty(views);
+        Assert.All(views, view =>
+        {
+            var controller = view.GetComponent<Animator>()!.Controller;
+            Assert.True(controller is not null, view.Name + " has no animator controller");
+            Assert.Equal(["isRunning", "isAttacking", "isDead", "isSitting"], controller.Parameters.Select(p => p.Name));
+            Assert.Equal(["Idle", "Run", "Attack", "Death", "Sitting"], controller.States.Select(s => s.Name));
+            var attack = controller.Clips.Single(c => c.Name == controller.States.Single(s => s.Name == "Attack").Clip);
+            Assert.Contains(attack.Events, e => e.Function == "Attack");
+            Assert.All(view.GetComponentsInChildren<MeshRenderer>(), renderer => Assert.NotEmpty(renderer.SharedMaterials));
+        });
+    }
+
+    [Fact]
+    public void The_first_level_builds_with_the_game_types()
+    {
+        using var world = new World();
+        using var scope = world.Enter();
+
+        var roots = new ContentDatabase(GameContent.Root, GameContent.Types()).BuildScene("Level1");
+
+        Assert.Contains(roots, root => root.Name == "TutorialGroup");
+        Assert.Equal(2, roots.Count(root => root.GetComponent<EnemyCampInstaller>() is not null));
     }
 
     [Theory]
