@@ -52,13 +52,17 @@ public class UIScreen : Behaviour
     }
 
     /// <summary>Stops taking input and fades the screen out from opaque, whatever its opacity.</summary>
+    /// <remarks>A screen that is already hidden and not fading keeps its opacity at 0 through the fade, with the same
+    /// timing and events: otherwise every scene load would flash the never-opened win screen at full opacity.</remarks>
     public void CloseScreen()
     {
+        var alreadyHidden = _canvasGroup.Alpha <= 0f && fadeTween is not { IsActive: true };
         fadeTween?.Kill(complete: false);
         OnScreenCloseStart.OnNext(Unit.Default);
         _canvasGroup.Interactable = false;
         _canvasGroup.BlocksRaycasts = false;
-        fadeTween = Tween.Float(1f, 0f, closeTime, SetAlpha).SetDelay(closeDelay).OnComplete(() => OnScreenCloseEnd.OnNext(Unit.Default));
+        Action<float> onUpdate = alreadyHidden ? static _ => { } : SetAlpha;
+        fadeTween = Tween.Float(1f, 0f, closeTime, onUpdate).SetDelay(closeDelay).OnComplete(() => OnScreenCloseEnd.OnNext(Unit.Default));
     }
 
     private void SetAlpha(float alpha) => _canvasGroup.Alpha = alpha;
