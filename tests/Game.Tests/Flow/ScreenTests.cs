@@ -48,6 +48,8 @@ public sealed class ScreenTests : BootTests
         var closedAfterFrames = 0;
 
         Game.WinScreen.CloseScreen();
+        Game.Step();
+        Game.WinScreen.CloseScreen();                          // a level load closes it again mid-fade
         for (var frame = 1; frame <= 30; frame++)
         {
             Game.Step();
@@ -55,7 +57,7 @@ public sealed class ScreenTests : BootTests
             if (closedAfterFrames == 0 && _events.Contains("close end")) closedAfterFrames = frame;
         }
 
-        Assert.Equal(["close start", "close end"], _events);
+        Assert.Equal(["close start", "close start", "close end"], _events);
         Assert.InRange(closedAfterFrames, 24, 25);               // the 0.4 s fade still takes its time
         Assert.Equal(0f, highest);
     }
