@@ -27,6 +27,9 @@ public sealed record HostOptions
     /// <summary>Open the inspector on the object at this path once the scenes have loaded.</summary>
     public string? Inspect { get; init; }
 
+    /// <summary>Hold the stick at this deflection for the whole run (demos and scripted screenshots); null for live input only.</summary>
+    public System.Numerics.Vector2? Stick { get; init; }
+
     /// <summary>Run the world without a window at a fixed 1/60 s.</summary>
     public bool Headless { get; init; }
 

@@ -19,6 +19,7 @@ internal static class OptionParser
         new("--env", "ENV", "the environment scene of the level --scene plays (or loaded beside --edit)", (o, v) => o with { Env = SceneName("--env", v) }),
         new("--edit", "SCENE", "open this scene alone without playing it (nothing runs)", (o, v) => o with { EditScene = SceneName("--edit", v) }),
         new("--inspect", "OBJECT", "open the F1 inspector on the object at this path (\"Level/Units/Leader\")", (o, v) => o with { Inspect = NonEmpty("--inspect", v) }),
+        new("--stick", "X,Y", "hold the stick at X,Y (each -1..1, Y forward) for the whole run", (o, v) => o with { Stick = StickValue(v) }),
         new("--headless", null, "no window: run --frames frames at a fixed 1/60 s", (o, _) => o with { Headless = true }),
         new("--fullscreen", null, "open the window full screen", (o, _) => o with { Fullscreen = true }),
         new("--bench", null, "draw the stress scene (or --scene alone) uncapped and print the median frame time", (o, _) => o with { Bench = true }),
@@ -104,6 +105,17 @@ internal static class OptionParser
             throw new OptionException($"{name} expects a whole number, got '{value}'");
         if (number < minimum) throw new OptionException($"{name} must be at least {minimum}, got {number}");
         return number;
+    }
+
+    private static System.Numerics.Vector2 StickValue(string value)
+    {
+        var parts = value.Split(',');
+        if (parts.Length == 2
+            && float.TryParse(parts[0], NumberStyles.Float, CultureInfo.InvariantCulture, out var x)
+            && float.TryParse(parts[1], NumberStyles.Float, CultureInfo.InvariantCulture, out var y)
+            && x is >= -1 and <= 1 && y is >= -1 and <= 1)
+            return new System.Numerics.Vector2(x, y);
+        throw new OptionException($"--stick expects two numbers from -1 to 1 as X,Y (e.g. 0,1), got '{value}'");
     }
 
     private static string Png(string value)

@@ -31,7 +31,7 @@ internal sealed class WindowSession(GameHost host, Renderer renderer, CameraShak
             _world.ScreenWidth = Raylib.GetScreenWidth();
             _world.ScreenHeight = Raylib.GetScreenHeight();
             // The pause menu has the pointer while it is open, the inspector while the pointer is over its panels.
-            if (!_pause.IsOpen && !_inspector.HasPointer(Raylib.GetMousePosition())) DesktopInput.Fill(_world.Input);
+            if (!_pause.IsOpen && !_inspector.HasPointer(Raylib.GetMousePosition())) DesktopInput.Fill(_world.Input, options.Stick);
             // Paused: the world stands still but is still drawn under the menu.
             if (!_pause.IsOpen) host.Step(Raylib.GetFrameTime());
             if (_frames == 0 && options.Inspect is { } inspect && !_inspector.Open(_world, inspect)) host.Log.Warning($"--inspect: no object at '{inspect}' in the loaded scenes");

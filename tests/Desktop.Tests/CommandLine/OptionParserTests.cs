@@ -25,6 +25,7 @@ public sealed class OptionParserTests
         { ["--headless", "--frames=3"], new HostOptions { Headless = true, Frames = 3 } },
         { ["--fullscreen"], new HostOptions { Fullscreen = true } },
         { ["--bench", "--frames", "300"], new HostOptions { Bench = true, Frames = 300 } },
+        { ["--stick", "0.5,-1"], new HostOptions { Stick = new System.Numerics.Vector2(0.5f, -1f) } },
         { ["--bench", "--scene", "Showcase"], new HostOptions { Bench = true, Scene = "Showcase" } },
         { ["--inspect", "Camp/Guard0"], new HostOptions { Inspect = "Camp/Guard0" } },
         // Help wins over conflicts: a user asking for help gets it.
@@ -44,6 +45,8 @@ public sealed class OptionParserTests
     [Theory]
     [InlineData(new[] { "--sede", "3" }, "unknown option '--sede'")]
     [InlineData(new[] { "level1" }, "unexpected argument 'level1'")]
+    [InlineData(new[] { "--stick", "0,2" }, "--stick expects two numbers from -1 to 1 as X,Y (e.g. 0,1), got '0,2'")]
+    [InlineData(new[] { "--stick", "north" }, "--stick expects two numbers from -1 to 1 as X,Y (e.g. 0,1), got 'north'")]
     [InlineData(new[] { "--seed" }, "--seed needs a value: --seed N")]
     [InlineData(new[] { "--seed", "--headless" }, "--seed needs a value: --seed N")]
     [InlineData(new[] { "--seed", "abc" }, "--seed expects a whole number, got 'abc'")]
