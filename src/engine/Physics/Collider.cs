@@ -45,6 +45,10 @@ public abstract class Collider : Behaviour
     private protected static string? RequirePositive(string field, float value) =>
         value > 0 && float.IsFinite(value) ? null : $"{field} must be a positive number, got {value}.";
 
-    private string Describe() =>
-        _gameObject is { } owner ? $"{owner.Scene?.Name}:{owner.Path} ({GetType().Name})" : GetType().Name;
+    private string Describe() => _gameObject switch
+    {
+        { Scene: { } scene } owner => $"{scene.Name}:{owner.Path} ({GetType().Name})",
+        { } detached => $"{detached.Path} ({GetType().Name})",
+        null => GetType().Name,
+    };
 }
