@@ -14,8 +14,17 @@ public abstract class Collider : Behaviour
     internal WorldShape Shape;
     internal CellRange Cells;
     internal bool InGrid;
+    internal GridCell[] CellRefs = [];
+    internal int[] CellSlots = [];
+    internal int CellCount;
+    // The solid cells around this collider, for its trigger pass or its moves.
+    internal CellCache Neighbourhood;
+    internal bool FiledAsTrigger;
     internal int ContactCount;
     internal int QueryStamp;
+    // Copied from the object when the shape is updated, so that pair tests need not visit it.
+    internal int Layer;
+    internal bool HasParent;
 
     /// <summary>True while the collider is registered with its world's physics.</summary>
     public bool IsRegistered => Owner is not null;
