@@ -1,70 +1,17 @@
 namespace Bramble.Conditions;
 
 /// <summary>True when either operand is true; the left one is evaluated first.</summary>
-internal sealed class ConditionOr : ICondition, IEquatable<ConditionOr>
+internal sealed class ConditionOr : ConditionPair<ConditionOr>
 {
     internal static readonly ConditionOr _conditionOrTmp = new(Condition.True(), Condition.False());
 
-    private ICondition _leftCondition;
-    private ICondition _rightCondition;
-
-    internal ConditionOr(ICondition leftCondition, ICondition rightCondition)
-    {
-        ArgumentNullException.ThrowIfNull(leftCondition);
-        ArgumentNullException.ThrowIfNull(rightCondition);
-        _leftCondition = leftCondition;
-        _rightCondition = rightCondition;
-    }
+    internal ConditionOr(ICondition leftCondition, ICondition rightCondition) : base(leftCondition, rightCondition) { }
 
     /// <summary>Writes the arguments into the shared temporary, unchecked, and returns it.</summary>
-    internal static ConditionOr GetTmp(ICondition leftCondition, ICondition rightCondition)
-    {
-        _conditionOrTmp._leftCondition = leftCondition;
-        _conditionOrTmp._rightCondition = rightCondition;
-        return _conditionOrTmp;
-    }
-
-    internal ICondition Left => _leftCondition;
-
-    internal ICondition Right => _rightCondition;
+    internal static ConditionOr GetTmp(ICondition leftCondition, ICondition rightCondition) => Fill(_conditionOrTmp, leftCondition, rightCondition);
 
     // The right operand is evaluated only when the left one is false.
-    public bool IsTrue() => _leftCondition.IsTrue() || _rightCondition.IsTrue();
+    public override bool IsTrue() => Left.IsTrue() || Right.IsTrue();
 
     internal string Describe() => ConditionText.Describe(this);
-
-    // Operands are compared in place, never swapped: Or(a, b) and Or(b, a) differ.
-    public bool Equals(ConditionOr? other)
-    {
-        if (other is null)
-        {
-            return false;
-        }
-
-        return ReferenceEquals(this, other)
-            || (_leftCondition.Equals(other._leftCondition) && _rightCondition.Equals(other._rightCondition));
-    }
-
-    public override bool Equals(object? obj)
-    {
-        if (obj is null)
-        {
-            return false;
-        }
-
-        if (ReferenceEquals(this, obj))
-        {
-            return true;
-        }
-
-        return obj.GetType() == GetType() && Equals((ConditionOr)obj);
-    }
-
-    // The same formula for And and Or; the class test in Equals tells them apart.
-    public override int GetHashCode() => unchecked((_leftCondition.GetHashCode() * 397) ^ _rightCondition.GetHashCode());
-
-    public static bool operator ==(ConditionOr? left, ConditionOr? right) =>
-        left is null ? right is null : left.Equals((object?)right);
-
-    public static bool operator !=(ConditionOr? left, ConditionOr? right) => !(left == right);
 }

@@ -51,11 +51,14 @@ public sealed class Scene
     }
 
     /// <summary>The object at a path of names from a root ("Canvas/Panel/Label"), or null.</summary>
-    public GameObject? Find(string path)
+    public GameObject? Find(string path) => FindIn(RootList, path);
+
+    /// <summary>The object at a path of names whose first name is one of <paramref name="roots"/>, or null.</summary>
+    internal static GameObject? FindIn(IReadOnlyList<GameObject> roots, string path)
     {
         var slash = path.IndexOf('/', StringComparison.Ordinal);
         var rootName = slash < 0 ? path : path[..slash];
-        foreach (var root in RootList)
+        foreach (var root in roots)
         {
             if (root.Name != rootName) continue;
             if (slash < 0) return root;

@@ -45,7 +45,7 @@ public sealed class SceneEvent : ICloneableContent
         var copy = new SceneEvent();
         foreach (var call in _persistent)
         {
-            if (call.Bound is { } bound) copy.AddPersistentCall(remap(bound.Target)!, bound.Method, bound.Argument, call.Description);
+            if (call.Bound is { } bound) copy.AddPersistentCall(remap(bound.Target)!, bound.Method, remap(bound.Argument), call.Description);
             else copy.AddPersistentCall(call.Call, call.Description);
         }
         return copy;

@@ -19,4 +19,27 @@ public sealed class SceneConfig : Asset
 
     /// <summary>Switches the two override scenes on.</summary>
     public bool isOverride;
+
+    /// <summary>Refuses lists the scene choice cannot pick from and names that match no scene file.</summary>
+    protected override void OnLoaded(ContentContext context)
+    {
+        RequireScenes(context, nameof(environmentLevels), environmentLevels);
+        RequireScenes(context, nameof(gamePlayLevels), gamePlayLevels);
+        if (!isOverride) return;
+        RequireScene(context, nameof(overrideScene), overrideScene);
+        if (overrideEnvironmentScene.Length > 0) RequireScene(context, nameof(overrideEnvironmentScene), overrideEnvironmentScene);
+    }
+
+    private static void RequireScenes(ContentContext context, string field, string[] scenes)
+    {
+        if (scenes.Length == 0) throw context.Fail(field, "needs at least one scene name: every level picks one from it");
+        for (var i = 0; i < scenes.Length; i++) RequireScene(context, $"{field}[{i}]", scenes[i]);
+    }
+
+    private static void RequireScene(ContentContext context, string field, string scene)
+    {
+        var plain = scene.Length > 0 && scene.Trim() == scene && scene.IndexOfAny(['/', '\\', ':']) < 0 && scene is not ("." or "..");
+        if (!plain || !File.Exists(System.IO.Path.Combine(context.Database.RootFolder, "scenes", scene + ".scene.json")))
+            throw context.Fail(field, $"no scene named \"{scene}\" (looked for scenes/{scene}.scene.json)");
+    }
 }

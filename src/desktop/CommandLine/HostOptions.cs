@@ -1,0 +1,41 @@
+namespace Rallyfield.Desktop.CommandLine;
+
+/// <summary>What the host was asked to do on its command line.</summary>
+public sealed record HostOptions
+{
+    /// <summary>The data folder override (store, analytics, log, screenshots); null for the platform's default.</summary>
+    public string? DataDir { get; init; }
+
+    /// <summary>The world's random seed.</summary>
+    public int Seed { get; init; } = 1;
+
+    /// <summary>Quit after this many frames; null to run until the window closes.</summary>
+    public int? Frames { get; init; }
+
+    /// <summary>Save the last drawn frame to this PNG file.</summary>
+    public string? Screenshot { get; init; }
+
+    /// <summary>A scene to play alone, or with <see cref="Env"/> the level to play through the boot flow.</summary>
+    public string? Scene { get; init; }
+
+    /// <summary>The environment scene of the level <see cref="Scene"/> plays, or loaded beside <see cref="EditScene"/>.</summary>
+    public string? Env { get; init; }
+
+    /// <summary>A scene to open in an edit-mode world (nothing plays).</summary>
+    public string? EditScene { get; init; }
+
+    /// <summary>Open the inspector on the object at this path once the scenes have loaded.</summary>
+    public string? Inspect { get; init; }
+
+    /// <summary>Run the world without a window at a fixed 1/60 s.</summary>
+    public bool Headless { get; init; }
+
+    /// <summary>Open the window full screen.</summary>
+    public bool Fullscreen { get; init; }
+
+    /// <summary>Draw the stress scene uncapped and print the median frame time.</summary>
+    public bool Bench { get; init; }
+
+    /// <summary>Print the usage and exit.</summary>
+    public bool Help { get; init; }
+}

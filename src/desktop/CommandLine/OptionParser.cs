@@ -1,0 +1,129 @@
+using System.Globalization;
+
+namespace Rallyfield.Desktop.CommandLine;
+
+/// <summary>Turns the command line into <see cref="HostOptions"/>, or into an error that says which argument is wrong and why.</summary>
+internal static class OptionParser
+{
+    private delegate HostOptions Apply(HostOptions options, string value);
+
+    private sealed record Option(string Name, string? ValueName, string Summary, Apply Set);
+
+    private static readonly Option[] s_options =
+    [
+        new("--data-dir", "DIR", "data folder for the store, analytics, log and screenshots", (o, v) => o with { DataDir = NonEmpty("--data-dir", v) }),
+        new("--seed", "N", "seed of the world's random numbers (default 1)", (o, v) => o with { Seed = Integer("--seed", v, int.MinValue) }),
+        new("--frames", "N", "quit after N frames", (o, v) => o with { Frames = Integer("--frames", v, 1) }),
+        new("--screenshot", "FILE", "save the last frame as a PNG file", (o, v) => o with { Screenshot = Png(v) }),
+        new("--scene", "SCENE", "play this scene alone (a scene viewer); with --env, play it as the level through the boot scene", (o, v) => o with { Scene = SceneName("--scene", v) }),
+        new("--env", "ENV", "the environment scene of the level --scene plays (or loaded beside --edit)", (o, v) => o with { Env = SceneName("--env", v) }),
+        new("--edit", "SCENE", "open this scene alone without playing it (nothing runs)", (o, v) => o with { EditScene = SceneName("--edit", v) }),
+        new("--inspect", "OBJECT", "open the F1 inspector on the object at this path (\"Level/Units/Leader\")", (o, v) => o with { Inspect = NonEmpty("--inspect", v) }),
+        new("--headless", null, "no window: run --frames frames at a fixed 1/60 s", (o, _) => o with { Headless = true }),
+        new("--fullscreen", null, "open the window full screen", (o, _) => o with { Fullscreen = true }),
+        new("--bench", null, "draw the stress scene (or --scene alone) uncapped and print the median frame time", (o, _) => o with { Bench = true }),
+        new("--help", null, "show this help", (o, _) => o with { Help = true }),
+    ];
+
+    /// <summary>Parses <paramref name="args"/>; accepts <c>--name value</c> and <c>--name=value</c>, each option at most once.</summary>
+    public static ParseResult Parse(IReadOnlyList<string> args)
+    {
+        var options = new HostOptions();
+        var seen = new HashSet<string>(StringComparer.Ordinal);
+        try
+        {
+            for (var i = 0; i < args.Count; i++)
+            {
+                var (name, inlineValue) = Split(args[i]);
+                var option = Array.Find(s_options, o => o.Name == name)
+                    ?? throw new OptionException(name.StartsWith("--", StringComparison.Ordinal) ? $"unknown option '{name}'" : $"unexpected argument '{args[i]}'");
+                if (!seen.Add(name)) throw new OptionException($"{name} is given more than once");
+                string value;
+                if (option.ValueName is null)
+                {
+                    if (inlineValue is not null) throw new OptionException($"{name} takes no value (got '{inlineValue}')");
+                    value = "";
+                }
+                else if (inlineValue is not null) value = inlineValue;
+                else if (i + 1 < args.Count && !args[i + 1].StartsWith("--", StringComparison.Ordinal)) value = args[++i];
+                else throw new OptionException($"{name} needs a value: {name} {option.ValueName}");
+                options = option.Set(options, value);
+            }
+            var conflict = options.Help ? null : Check(options);
+            return conflict is null ? new ParseResult(options, null) : new ParseResult(null, conflict);
+        }
+        catch (OptionException error)
+        {
+            return new ParseResult(null, error.Message);
+        }
+    }
+
+    /// <summary>The usage text: the commands and every option with its summary.</summary>
+    public static string Usage()
+    {
+        var lines = new List<string>
+        {
+            "Usage: Rallyfield [options]",
+            "       dotnet run --project src/desktop -- [options]",
+            "",
+            "Options:",
+        };
+        foreach (var option in s_options)
+        {
+            var left = option.ValueName is null ? option.Name : $"{option.Name} {option.ValueName}";
+            lines.Add($"  {left,-22} {option.Summary}");
+        }
+        return string.Join(Environment.NewLine, lines);
+    }
+
+    // Combinations that cannot mean anything: say so rather than silently ignoring one side.
+    private static string? Check(HostOptions o)
+    {
+        if (o.Scene is not null && o.EditScene is not null) return "--scene and --edit cannot be combined: choose one scene to open";
+        if (o.Env is not null && o.Scene is null && o.EditScene is null) return "--env needs --scene (or --edit): it is loaded beside that scene";
+        if (o.Headless && o.Frames is null) return "--headless needs --frames N: there is no window to close";
+        if (o.Headless && o.Screenshot is not null) return "--screenshot needs a window: it cannot be combined with --headless";
+        if (o.Headless && o.Inspect is not null) return "--inspect needs a window: it cannot be combined with --headless";
+        if (o.Headless && o.Fullscreen) return "--fullscreen needs a window: it cannot be combined with --headless";
+        if (o.Bench && (o.Headless || o.EditScene is not null || o.Env is not null)) return "--bench draws the stress scene, or one --scene alone, in a window: it cannot be combined with --headless, --edit or --env";
+        return null;
+    }
+
+    private static (string Name, string? Value) Split(string arg)
+    {
+        var equals = arg.IndexOf('=', StringComparison.Ordinal);
+        return arg.StartsWith("--", StringComparison.Ordinal) && equals > 0 ? (arg[..equals], arg[(equals + 1)..]) : (arg, null);
+    }
+
+    private static string NonEmpty(string name, string value) =>
+        string.IsNullOrWhiteSpace(value) ? throw new OptionException($"{name} needs a non-empty value") : value;
+
+    private static int Integer(string name, string value, int minimum)
+    {
+        if (!int.TryParse(value, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out var number))
+            throw new OptionException($"{name} expects a whole number, got '{value}'");
+        if (number < minimum) throw new OptionException($"{name} must be at least {minimum}, got {number}");
+        return number;
+    }
+
+    private static string Png(string value)
+    {
+        NonEmpty("--screenshot", value);
+        if (!value.EndsWith(".png", StringComparison.OrdinalIgnoreCase)) throw new OptionException($"--screenshot saves PNG files: '{value}' does not end in .png");
+        return value;
+    }
+
+    // Scene names are looked up inside content/ only.
+    private static string SceneName(string name, string value)
+    {
+        NonEmpty(name, value);
+        if (value.Contains('/', StringComparison.Ordinal) || value.Contains('\\', StringComparison.Ordinal) || value.Contains("..", StringComparison.Ordinal))
+            throw new OptionException($"{name} expects a scene name, not a path: '{value}'");
+        return value;
+    }
+
+    private sealed class OptionException(string message) : Exception(message);
+}
+
+/// <summary>Parsed options, or the reason they could not be parsed.</summary>
+internal sealed record ParseResult(HostOptions? Options, string? Error);

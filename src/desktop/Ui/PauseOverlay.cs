@@ -1,0 +1,47 @@
+using System.Numerics;
+using Raylib_cs;
+
+namespace Rallyfield.Desktop.Ui;
+
+/// <summary>The host's own pause menu (Esc): resume, switch the haptic camera shake, quit.</summary>
+internal sealed class PauseOverlay
+{
+    private static readonly Color s_dim = new(10, 14, 24, 170);
+    private static readonly Color s_panel = new(34, 40, 56, 240);
+    private static readonly Color s_button = new(70, 92, 140, 255);
+    private static readonly Color s_buttonHover = new(98, 126, 186, 255);
+
+    /// <summary>True while the game is paused.</summary>
+    public bool IsOpen { get; private set; }
+
+    /// <summary>Opens or closes the menu.</summary>
+    public void Toggle() => IsOpen = !IsOpen;
+
+    /// <summary>Draws the menu over the frame and acts on a click; returns true when Quit was chosen.</summary>
+    public bool DrawAndHandle(UiFont font, Hosting.CameraShakeHaptics haptics)
+    {
+        if (!IsOpen) return false;
+        var (w, h) = (Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+        Raylib.DrawRectangle(0, 0, w, h, s_dim);
+        var panel = new Rectangle(w / 2f - 180, h / 2f - 150, 360, 300);
+        Raylib.DrawRectangleRounded(panel, 0.08f, 8, s_panel);
+        DrawCentred(font, "Paused", new Vector2(panel.X + panel.Width / 2, panel.Y + 42), 40, Color.White);
+        if (Button(font, new Rectangle(panel.X + 40, panel.Y + 90, 280, 50), "Resume")) IsOpen = false;
+        if (Button(font, new Rectangle(panel.X + 40, panel.Y + 155, 280, 50), haptics.Enabled ? "Camera shake: on" : "Camera shake: off")) haptics.Enabled = !haptics.Enabled;
+        return Button(font, new Rectangle(panel.X + 40, panel.Y + 220, 280, 50), "Quit");
+    }
+
+    private static bool Button(UiFont font, Rectangle area, string label)
+    {
+        var hover = Raylib.CheckCollisionPointRec(Raylib.GetMousePosition(), area);
+        Raylib.DrawRectangleRounded(area, 0.25f, 6, hover ? s_buttonHover : s_button);
+        DrawCentred(font, label, new Vector2(area.X + area.Width / 2, area.Y + area.Height / 2), 26, Color.White);
+        return hover && Raylib.IsMouseButtonReleased(MouseButton.Left);
+    }
+
+    private static void DrawCentred(UiFont font, string text, Vector2 centre, float size, Color color)
+    {
+        var extent = Raylib.MeasureTextEx(font.Font, text, size, 0);
+        Raylib.DrawTextEx(font.Font, text, centre - extent / 2, size, 0, color);
+    }
+}

@@ -1,0 +1,104 @@
+using System.Numerics;
+using Engine.UI;
+using Raylib_cs;
+
+namespace Rallyfield.Desktop.Ui;
+
+/// <summary>Lays out and draws a label's rich-text runs: sizes, fixed-advance (monospace) stretches, line breaks and inline sprites.</summary>
+internal sealed class RichTextPainter(UiFont font, SpriteSheet sprites)
+{
+    private const float LineSpacing = 1.15f;
+
+    private readonly List<Piece> _pieces = [];
+    private readonly List<(int First, int Count, float Width, float Height)> _lines = [];
+
+    private readonly record struct Piece(TextRun Run, float Size, float Advance, float Width);
+
+    /// <summary>Draws <paramref name="runs"/> inside <paramref name="area"/>; sizes are screen pixels, <paramref name="unitScale"/> turns canvas pixels (fixed advances) into screen pixels.</summary>
+    public void Draw(IReadOnlyList<TextRun> runs, Rectangle area, float fontSize, float unitScale, TextAlignment alignment, Color color)
+    {
+        Layout(runs, fontSize, unitScale);
+        var total = 0f;
+        foreach (var line in _lines) total += line.Height;
+        var y = area.Y + Vertical(alignment) * (area.Height - total);
+        foreach (var (first, count, width, height) in _lines)
+        {
+            var x = area.X + Horizontal(alignment) * (area.Width - width);
+            for (var i = first; i < first + count; i++)
+            {
+                var piece = _pieces[i];
+                // Pieces of different sizes share a baseline at the bottom of the line.
+                var top = y + height - piece.Size * LineSpacing;
+                DrawPiece(piece, new Vector2(x, top), color);
+                x += piece.Width;
+            }
+            y += height;
+        }
+    }
+
+    private void Layout(IReadOnlyList<TextRun> runs, float fontSize, float unitScale)
+    {
+        _pieces.Clear();
+        _lines.Clear();
+        var first = 0;
+        var width = 0f;
+        var height = fontSize * LineSpacing;
+        foreach (var run in runs)
+        {
+            if (run.LineBreak)
+            {
+                _lines.Add((first, _pieces.Count - first, width, height));
+                (first, width, height) = (_pieces.Count, 0f, fontSize * LineSpacing);
+                continue;
+            }
+            var size = fontSize * run.SizeScale;
+            var advance = run.MonospaceEm is { } em ? em * size : run.MonospacePixels is { } px ? px * unitScale : 0f;
+            var pieceWidth = run.SpriteIndex is not null ? size
+                : advance > 0 ? advance * run.Text.Length
+                : Raylib.MeasureTextEx(font.Font, run.Text, size, 0).X;
+            _pieces.Add(new Piece(run, size, advance, pieceWidth));
+            width += pieceWidth;
+            height = MathF.Max(height, size * LineSpacing);
+        }
+        _lines.Add((first, _pieces.Count - first, width, height));
+    }
+
+    private void DrawPiece(Piece piece, Vector2 at, Color color)
+    {
+        if (piece.Run.SpriteIndex is { } sprite)
+        {
+            // Sprites keep their own colours; only the label's alpha applies.
+            var tint = new Color((byte)255, (byte)255, (byte)255, color.A);
+            Raylib.DrawTexturePro(sprites.Texture, sprites.Source(sprite), new Rectangle(at.X, at.Y, piece.Size, piece.Size), Vector2.Zero, 0, tint);
+            return;
+        }
+        if (piece.Advance <= 0)
+        {
+            Raylib.DrawTextEx(font.Font, piece.Run.Text, at, piece.Size, 0, color);
+            return;
+        }
+        // Fixed advance: each character centred in its own cell.
+        Span<char> one = stackalloc char[1];
+        for (var i = 0; i < piece.Run.Text.Length; i++)
+        {
+            one[0] = piece.Run.Text[i];
+            var glyph = one.ToString();
+            var glyphWidth = Raylib.MeasureTextEx(font.Font, glyph, piece.Size, 0).X;
+            Raylib.DrawTextEx(font.Font, glyph, at + new Vector2(i * piece.Advance + (piece.Advance - glyphWidth) / 2, 0), piece.Size, 0, color);
+        }
+    }
+
+    private static float Horizontal(TextAlignment alignment) => alignment switch
+    {
+        TextAlignment.Top or TextAlignment.Center or TextAlignment.Bottom => 0.5f,
+        TextAlignment.TopRight or TextAlignment.Right or TextAlignment.BottomRight => 1f,
+        _ => 0f,
+    };
+
+    private static float Vertical(TextAlignment alignment) => alignment switch
+    {
+        TextAlignment.Left or TextAlignment.Center or TextAlignment.Right => 0.5f,
+        TextAlignment.BottomLeft or TextAlignment.Bottom or TextAlignment.BottomRight => 1f,
+        _ => 0f,
+    };
+}

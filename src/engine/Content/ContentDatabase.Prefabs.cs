@@ -1,0 +1,33 @@
+namespace Engine.Content;
+
+public sealed partial class ContentDatabase
+{
+    private readonly Dictionary<string, GameObject> _prefabs = new(StringComparer.Ordinal);
+    private readonly List<string> _prefabsLoading = [];
+
+    /// <summary>The template of <c>prefabs/<paramref name="path"/>.prefab.json</c> ("units/Ally"): a detached tree, built once, that never wakes.</summary>
+    public GameObject LoadPrefab(string path) => LoadPrefab(path, new ContentLocation(""));
+
+    internal GameObject LoadPrefab(string path, ContentLocation requestedAt)
+    {
+        var file = ContentPaths.PrefabFile(path, requestedAt);
+        if (_prefabs.TryGetValue(path, out var cached)) return cached;
+        if (_prefabsLoading.Contains(path))
+            throw requestedAt.Error($"prefab \"{path}\" contains itself: {string.Join(" > ", _prefabsLoading.Append(path))}");
+        _prefabsLoading.Add(path);
+        try
+        {
+            using var document = Open(file, $"prefab \"{path}\"", requestedAt);
+            var references = new ReferenceTable();
+            GameObject? root = null;
+            foreach (var made in new ObjectBuilder(this, file, references).Build(document.RootElement, null, "", new ContentLocation(file))) root ??= made;
+            references.Resolve(ReferenceScope.ForPrefab(root!));
+            _prefabs[path] = root!;
+            return root!;
+        }
+        finally
+        {
+            _prefabsLoading.Remove(path);
+        }
+    }
+}

@@ -1,0 +1,79 @@
+using Bramble.Fsm;
+using Engine;
+using Engine.Events;
+using Engine.Injection;
+using Engine.Platform;
+using Game.Scripts.Building.States;
+using Game.Scripts.Configs;
+using Game.Scripts.UI;
+using Game.Scripts.Units;
+using R3;
+
+namespace Game.Scripts.Building;
+
+/// <summary>A capturable building that, once the player's, spawns allies in front of itself; its capture progress is stored.</summary>
+public sealed partial class SpawnerBuildingController : GuardedBuilding, IFsmContainer
+{
+    /// <summary>Invoked at the end of the building's first frame.</summary>
+    public SceneEvent onStartEvent = new();
+
+    /// <summary>Invoked when the defence ends.</summary>
+    public SceneEvent onDefendingEndEvent = new();
+
+    /// <summary>Invoked when the building changes side.</summary>
+    public SceneEvent onUpgradeEvent = new();
+
+    [Inject] private IUnitSpawner _spawner = null!;
+    [Inject] private KeyValueStore _store = null!;
+
+    /// <summary>Keep at most one living produced unit.</summary>
+    public bool isOnlyUnit;
+
+    /// <summary>Captured like the others, but produces nothing.</summary>
+    public bool isNotSpawn;
+
+    /// <summary>Key of the save entry; negative: no save entry.</summary>
+    public int ID = -1;
+
+    /// <summary>The capture machine, built on the first frame.</summary>
+    public FSM Fsm { get; private set; } = null!;
+
+    /// <summary>True when no defender is left.</summary>
+    public bool IsBelongsToPlayer() => buildingData.defenders.Count == 0;
+
+    /// <summary>Counts the delivery and stores the count still needed before the counter redraws.</summary>
+    public override void Merge()
+    {
+        buildingData.numberToChangeSide--;
+        buildingData.tempUnitsNumber--;
+        SaveData();
+        OnMerge.OnNext(Unit.Default);
+    }
+
+    /// <summary>Builds the capture machine with its spawning state.</summary>
+    public void SetupStateMachine()
+    {
+        Fsm = new FSM();
+        var defending = new DefendingState();
+        defending.OnEnd.Subscribe(_ => onDefendingEndEvent.Invoke()).AddTo(this);
+        var filling = new FillingState(_buildingMergeController, _buildingCanvas, buildingData);
+        var spawning = isNotSpawn
+            ? new SpawningState()
+            : new SpawningState(_spawner, buildingData.productivityCooldown, Transform.Position + Transform.Forward,
+                buildingData.spawningUnitType, buildingData.allyRank, _buildingCanvas, isOnlyUnit);
+        spawning.OnStart.Take(1).Subscribe(_ => OnChangeSide.OnNext(Unit.Default)).AddTo(this);
+        CaptureMachine.Build(Fsm, buildingData, defending, filling, spawning);
+    }
+
+    protected override void Start()
+    {
+        TakeDefenders();
+        LoadDate();
+        OnChangeSide.Subscribe(_ => onUpgradeEvent.Invoke()).AddTo(this);
+        RedrawCounterOnMerge();
+        SetupStateMachine();
+        onStartEvent.Invoke();
+    }
+
+    protected override void Update() => Fsm?.Update();
+}

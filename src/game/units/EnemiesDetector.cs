@@ -1,0 +1,89 @@
+using Engine;
+using Engine.Events;
+using Engine.Physics;
+using R3;
+
+namespace Game.Scripts.Units;
+
+/// <summary>Keeps the hostile, living units inside its trigger, in order of entry; a unit may be listed more than once.</summary>
+public sealed class EnemiesDetector : Behaviour
+{
+    private IDamaged? _currentDmg;
+
+    /// <summary>Layers of the own side: objects on them are never targets.</summary>
+    public LayerMask[] friendlyMasks = [];
+
+    private readonly List<IDamaged> _dmgTargets = [];
+    private readonly List<IDamaged> _cashTargetsTargets = [];
+
+    /// <summary>Changes whenever a target is listed or struck off, so that scans of the list can be kept until then.</summary>
+    internal int Version { get; private set; }
+
+    /// <summary>True while at least one target is listed.</summary>
+    public bool IsTarget() => _dmgTargets.Count > 0;
+
+    /// <summary>The live target list, not a copy.</summary>
+    public IEnumerable<IDamaged> CurrentTargets() => _dmgTargets;
+
+    /// <summary>The live target list, not a copy.</summary>
+    public List<IDamaged> DamageTargets() => _dmgTargets;
+
+    /// <summary>Replaces the friendly layers.</summary>
+    public void SetupLayers(LayerMask[] masks) => friendlyMasks = masks;
+
+    /// <summary>The friendly layers.</summary>
+    public LayerMask[] GetMasks() => friendlyMasks;
+
+    /// <summary>Whether <paramref name="layer"/> is in any of <paramref name="masks"/>.</summary>
+    internal static bool IsFriendly(LayerMask[] masks, int layer)
+    {
+        foreach (var mask in masks)
+        {
+            if (mask.Contains(layer))
+            {
+                return true;
+            }
+        }
+
+        return false;
+    }
+
+    protected override void Start() => _currentDmg = GetComponent<IDamaged>() ?? GetComponentInParent<IDamaged>();
+
+    protected override void OnTriggerEnter(Collider other)
+    {
+        var dmg = other.GameObject.GetComponent<IDamaged>();
+        if (dmg is null || ReferenceEquals(dmg, OwnUnit()) || IsFriendly(friendlyMasks, other.GameObject.Layer) || dmg.Power <= 0)
+        {
+            return;
+        }
+
+        _dmgTargets.Add(dmg);
+        Version++;
+        if (_cashTargetsTargets.Contains(dmg))
+        {
+            return;
+        }
+
+        _cashTargetsTargets.Add(dmg);
+        dmg.OnCharacterDeath.Take(1).Subscribe(_ => StrikeOff(dmg)).AddTo(other.GameObject);
+    }
+
+    protected override void OnTriggerExit(Collider other)
+    {
+        var dmg = other.GameObject.GetComponent<IDamaged>();
+        if (dmg is not null && !ReferenceEquals(dmg, OwnUnit()))
+        {
+            StrikeOff(dmg);
+        }
+    }
+
+    private void StrikeOff(IDamaged dmg)
+    {
+        _dmgTargets.Remove(dmg);
+        Version++;
+    }
+
+    // Contacts may begin in the physics step before this detector's first frame; the own unit is found then too.
+    private IDamaged? OwnUnit() => _currentDmg ??= GetComponent<IDamaged>() ?? GetComponentInParent<IDamaged>();
+}

@@ -1,0 +1,82 @@
+using Rallyfield.Desktop.CommandLine;
+
+namespace Desktop.Tests.CommandLine;
+
+public sealed class OptionParserTests
+{
+    [Fact]
+    public void No_arguments_play_in_a_window_with_seed_1()
+    {
+        var result = OptionParser.Parse([]);
+
+        Assert.Null(result.Error);
+        Assert.Equal(new HostOptions(), result.Options);
+        Assert.Equal(1, result.Options!.Seed);
+    }
+
+    public static TheoryData<string[], HostOptions> Accepted => new()
+    {
+        { ["--data-dir", "/tmp/rf"], new HostOptions { DataDir = "/tmp/rf" } },
+        { ["--data-dir=/tmp/rf"], new HostOptions { DataDir = "/tmp/rf" } },
+        { ["--seed", "-7"], new HostOptions { Seed = -7 } },
+        { ["--frames", "120", "--screenshot", "out/shot.PNG"], new HostOptions { Frames = 120, Screenshot = "out/shot.PNG" } },
+        { ["--scene", "Level1", "--env", "Desert"], new HostOptions { Scene = "Level1", Env = "Desert" } },
+        { ["--edit", "Showcase"], new HostOptions { EditScene = "Showcase" } },
+        { ["--headless", "--frames=3"], new HostOptions { Headless = true, Frames = 3 } },
+        { ["--fullscreen"], new HostOptions { Fullscreen = true } },
+        { ["--bench", "--frames", "300"], new HostOptions { Bench = true, Frames = 300 } },
+        { ["--bench", "--scene", "Showcase"], new HostOptions { Bench = true, Scene = "Showcase" } },
+        { ["--inspect", "Camp/Guard0"], new HostOptions { Inspect = "Camp/Guard0" } },
+        // Help wins over conflicts: a user asking for help gets it.
+        { ["--headless", "--help"], new HostOptions { Headless = true, Help = true } },
+    };
+
+    [Theory]
+    [MemberData(nameof(Accepted))]
+    public void Valid_command_lines_give_their_options(string[] args, HostOptions expected)
+    {
+        var result = OptionParser.Parse(args);
+
+        Assert.Null(result.Error);
+        Assert.Equal(expected, result.Options);
+    }
+
+    [Theory]
+    [InlineData(new[] { "--sede", "3" }, "unknown option '--sede'")]
+    [InlineData(new[] { "level1" }, "unexpected argument 'level1'")]
+    [InlineData(new[] { "--seed" }, "--seed needs a value: --seed N")]
+    [InlineData(new[] { "--seed", "--headless" }, "--seed needs a value: --seed N")]
+    [InlineData(new[] { "--seed", "abc" }, "--seed expects a whole number, got 'abc'")]
+    [InlineData(new[] { "--seed", "99999999999" }, "--seed expects a whole number, got '99999999999'")]
+    [InlineData(new[] { "--frames", "0" }, "--frames must be at least 1, got 0")]
+    [InlineData(new[] { "--frames", "2.5" }, "--frames expects a whole number, got '2.5'")]
+    [InlineData(new[] { "--seed", "1", "--seed", "2" }, "--seed is given more than once")]
+    [InlineData(new[] { "--fullscreen=yes" }, "--fullscreen takes no value (got 'yes')")]
+    [InlineData(new[] { "--data-dir", " " }, "--data-dir needs a non-empty value")]
+    [InlineData(new[] { "--screenshot", "shot.jpg" }, "--screenshot saves PNG files: 'shot.jpg' does not end in .png")]
+    [InlineData(new[] { "--scene", "../secrets" }, "--scene expects a scene name, not a path: '../secrets'")]
+    [InlineData(new[] { "--edit", "a/b" }, "--edit expects a scene name, not a path: 'a/b'")]
+    [InlineData(new[] { "--scene", "A", "--edit", "B" }, "--scene and --edit cannot be combined: choose one scene to open")]
+    [InlineData(new[] { "--env", "Desert" }, "--env needs --scene (or --edit): it is loaded beside that scene")]
+    [InlineData(new[] { "--headless" }, "--headless needs --frames N: there is no window to close")]
+    [InlineData(new[] { "--headless", "--frames", "5", "--screenshot", "a.png" }, "--screenshot needs a window: it cannot be combined with --headless")]
+    [InlineData(new[] { "--headless", "--frames", "5", "--fullscreen" }, "--fullscreen needs a window: it cannot be combined with --headless")]
+    [InlineData(new[] { "--bench", "--scene", "A", "--env", "E" }, "--bench draws the stress scene, or one --scene alone, in a window: it cannot be combined with --headless, --edit or --env")]
+    [InlineData(new[] { "--headless", "--frames", "5", "--inspect", "Unit" }, "--inspect needs a window: it cannot be combined with --headless")]
+    public void Bad_command_lines_say_what_is_wrong(string[] args, string expectedError)
+    {
+        var result = OptionParser.Parse(args);
+
+        Assert.Null(result.Options);
+        Assert.Equal(expectedError, result.Error);
+    }
+
+    [Fact]
+    public void Usage_lists_every_option_with_its_value_name()
+    {
+        var usage = OptionParser.Usage();
+
+        foreach (var expected in new[] { "--data-dir DIR", "--seed N", "--frames N", "--screenshot FILE", "--scene SCENE", "--env ENV", "--edit SCENE", "--inspect OBJECT", "--headless", "--fullscreen", "--bench", "--help" })
+            Assert.Contains(expected, usage, StringComparison.Ordinal);
+    }
+}
