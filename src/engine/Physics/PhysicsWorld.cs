@@ -83,7 +83,8 @@ public sealed partial class PhysicsWorld
     internal void UpdateShape(Collider collider, in WorldShape shape)
     {
         var owner = collider.GameObject;
-        var unmoved = collider.InGrid && collider.Shape.Bounds == shape.Bounds && collider.Layer == owner.Layer;
+        // The grid's entries hold copies of the shape: an unchanged one (a still zone) needs no writing.
+        var unmoved = collider.InGrid && collider.Shape.Matches(shape) && collider.Layer == owner.Layer;
         collider.Shape = shape;
         collider.Layer = owner.Layer;
         collider.HasParent = owner.Transform.Parent is not null;

@@ -149,6 +149,25 @@ public sealed class TriggerTests
     }
 
     [Fact]
+    public void A_turned_trigger_box_meets_only_what_its_turned_volume_reaches()
+    {
+        using var world = PhysicsTestKit.CreateWorld();
+        var log = new ContactLog();
+        var gate = world.Box("gate", Vector3.Zero, new Vector3(6, 1, 1), trigger: true);
+        gate.Probe(log);
+        // Turned by +30 or -30 degrees the box has the same bounding box; only one of them reaches this ball.
+        gate.Transform.Rotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, MathF.PI / 6);
+        world.Sphere("ball", new Vector3(2.2f, 0, 1.2f), 0.2f);
+        world.Steps(3);
+        Assert.Empty(log.Entries);
+
+        gate.Transform.Rotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, -MathF.PI / 6);
+        world.Steps(3);
+
+        Assert.Equal(["gate enter ball"], log.Entries);
+    }
+
+    [Fact]
     public void A_zone_larger_than_the_grid_handles_still_meets_units()
     {
         using var world = PhysicsTestKit.CreateWorld();
