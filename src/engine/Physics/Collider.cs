@@ -14,8 +14,17 @@ public abstract class Collider : Behaviour
     internal WorldShape Shape;
     internal CellRange Cells;
     internal bool InGrid;
+    internal GridCell[] CellRefs = [];
+    internal int[] CellSlots = [];
+    internal int CellCount;
+    // The solid cells around this collider, for its trigger pass or its moves.
+    internal CellCache Neighbourhood;
+    internal bool FiledAsTrigger;
     internal int ContactCount;
     internal int QueryStamp;
+    // Copied from the object when the shape is updated, so that pair tests need not visit it.
+    internal int Layer;
+    internal bool HasParent;
 
     /// <summary>True while the collider is registered with its world's physics.</summary>
     public bool IsRegistered => Owner is not null;
@@ -45,6 +54,10 @@ public abstract class Collider : Behaviour
     private protected static string? RequirePositive(string field, float value) =>
         value > 0 && float.IsFinite(value) ? null : $"{field} must be a positive number, got {value}.";
 
-    private string Describe() =>
-        _gameObject is { } owner ? $"{owner.Scene?.Name}:{owner.Path} ({GetType().Name})" : GetType().Name;
+    private string Describe() => _gameObject switch
+    {
+        { Scene: { } scene } owner => $"{scene.Name}:{owner.Path} ({GetType().Name})",
+        { } detached => $"{detached.Path} ({GetType().Name})",
+        null => GetType().Name,
+    };
 }
