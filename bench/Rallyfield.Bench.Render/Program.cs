@@ -32,17 +32,17 @@ var last = 0.0;
 for (var frame = 0; frame < WarmUp + frames && !Raylib.WindowShouldClose(); frame++)
 {
     var seconds = (float)clock.Elapsed.TotalSeconds;
-    instances[0] = new InstanceData(Matrix4x4.CreateScale(8f, 1f, 6f), new Vector4(0.45f, 0.62f, 0.32f, 1f), Vector2.Zero, unlit: false);
+    instances[0] = new InstanceData(Matrix4x4.CreateScale(8f, 1f, 6f), new Vector4(0.45f, 0.62f, 0.32f, 1f));
     for (var unit = 0; unit < StressLayout.Units; unit++)
     {
         var root = StressLayout.UnitTransform(unit, seconds);
         for (var part = 0; part < parts; part++)
         {
             var (_, local, color) = StressLayout.Parts[part];
-            instances[1 + part * StressLayout.Units + unit] = new InstanceData(local * root, color, Vector2.Zero, unlit: false);
+            instances[1 + part * StressLayout.Units + unit] = new InstanceData(local * root, color);
         }
         var body = StressLayout.Parts[0].Local * root;
-        instances[1 + parts * StressLayout.Units + unit] = new InstanceData(BlobShadow.Under(body), new Vector4(0, 0, 0, 0.55f), Vector2.Zero, unlit: true);
+        instances[1 + parts * StressLayout.Units + unit] = new InstanceData(BlobShadow.Under(body), new Vector4(0, 0, 0, 0.55f));
     }
 
     Raylib.BeginDrawing();
@@ -55,6 +55,7 @@ for (var frame = 0; frame < WarmUp + frames && !Raylib.WindowShouldClose(); fram
     Draw(MeshKind.Plane, 0, 1);
     for (var part = 0; part < parts; part++) Draw(StressLayout.Parts[part].Mesh, 1 + part * StressLayout.Units, StressLayout.Units);
     Rlgl.DisableDepthMask();
+    shader.SetUnlit(true);
     Rlgl.EnableTexture(shadowTexture.Id);
     Draw(MeshKind.Disc, 1 + parts * StressLayout.Units, StressLayout.Units);
     Rlgl.EnableDepthMask();

@@ -1,5 +1,6 @@
 using Rallyfield.Desktop.CommandLine;
 using Rallyfield.Desktop.Hosting;
+using Rallyfield.Desktop.Rendering;
 
 namespace Rallyfield.Desktop;
 
@@ -8,6 +9,9 @@ internal static class Program
 {
     /// <summary>Exit status for a command line that could not be understood.</summary>
     public const int UsageError = 2;
+
+    /// <summary>Exit status for a game that could not start or stopped on an error.</summary>
+    public const int Failure = 1;
 
     private static int Main(string[] args)
     {
@@ -24,21 +28,24 @@ internal static class Program
             Console.WriteLine(OptionParser.Usage());
             return 0;
         }
-        HostServices services;
+        var paths = ContentPaths.Locate();
+        if (!options.Bench && !paths.HasContent)
+        {
+            Console.Error.WriteLine($"Rallyfield: no content folder with a project.json beside {AppContext.BaseDirectory} or above it");
+            return Failure;
+        }
+        string dataFolder;
         try
         {
-            services = HostServices.Open(options.DataDir);
+            dataFolder = Engine.Platform.DataFolder.Resolve(options.DataDir);
         }
-        catch (Exception error) when (error is IOException or UnauthorizedAccessException or InvalidOperationException)
+        catch (Exception error) when (error is IOException or UnauthorizedAccessException or ArgumentException)
         {
             Console.Error.WriteLine($"Rallyfield: cannot use the data folder: {error.Message}");
-            return 1;
+            return Failure;
         }
-        using (services)
-        using (var shutdown = new ShutdownSignal())
-        {
-            if (options.Bench) return BenchRunner.Run(options, services, shutdown);
-            return options.Headless ? HeadlessRunner.Run(options, services, shutdown) : WindowRunner.Run(options, services, shutdown);
-        }
+        using var shutdown = new ShutdownSignal();
+        if (options.Bench) return BenchRunner.Run(options, paths, dataFolder, shutdown);
+        return options.Headless ? HeadlessRunner.Run(options, paths, dataFolder, shutdown) : WindowRunner.Run(options, paths, dataFolder, shutdown);
     }
 }

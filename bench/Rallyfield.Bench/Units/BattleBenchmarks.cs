@@ -11,6 +11,7 @@ namespace Rallyfield.Bench.Units;
 /// for 300 + 200 and 2.3 times that for 600 + 400.
 /// </summary>
 [MemoryDiagnoser]
+[MedianColumn]
 public class BattleBenchmarks
 {
     private UnitWorld _world = null!;

@@ -10,6 +10,7 @@ namespace Rallyfield.Bench.Units;
 /// <c>dotnet run -c Release --project bench/Rallyfield.Bench -- --filter '*Follow*'</c>
 /// </summary>
 [MemoryDiagnoser]
+[MedianColumn]
 public class FollowBenchmarks
 {
     private UnitWorld _world = null!;

@@ -15,14 +15,20 @@ public sealed record HostOptions
     /// <summary>Save the last drawn frame to this PNG file.</summary>
     public string? Screenshot { get; init; }
 
-    /// <summary>A gameplay scene to start instead of the boot flow.</summary>
+    /// <summary>A scene to play alone, or with <see cref="Env"/> the level to play through the boot flow.</summary>
     public string? Scene { get; init; }
 
-    /// <summary>The environment scene loaded beside <see cref="Scene"/>.</summary>
+    /// <summary>The environment scene of the level <see cref="Scene"/> plays, or loaded beside <see cref="EditScene"/>.</summary>
     public string? Env { get; init; }
 
     /// <summary>A scene to open in an edit-mode world (nothing plays).</summary>
     public string? EditScene { get; init; }
+
+    /// <summary>Open the inspector on the object at this path once the scenes have loaded.</summary>
+    public string? Inspect { get; init; }
+
+    /// <summary>Hold the stick at this deflection for the whole run (demos and scripted screenshots); null for live input only.</summary>
+    public System.Numerics.Vector2? Stick { get; init; }
 
     /// <summary>Run the world without a window at a fixed 1/60 s.</summary>
     public bool Headless { get; init; }

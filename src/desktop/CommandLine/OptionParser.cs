@@ -15,12 +15,14 @@ internal static class OptionParser
         new("--seed", "N", "seed of the world's random numbers (default 1)", (o, v) => o with { Seed = Integer("--seed", v, int.MinValue) }),
         new("--frames", "N", "quit after N frames", (o, v) => o with { Frames = Integer("--frames", v, 1) }),
         new("--screenshot", "FILE", "save the last frame as a PNG file", (o, v) => o with { Screenshot = Png(v) }),
-        new("--scene", "GAMEPLAY", "start this gameplay scene instead of the stored progress", (o, v) => o with { Scene = SceneName("--scene", v) }),
-        new("--env", "ENV", "environment scene loaded beside --scene", (o, v) => o with { Env = SceneName("--env", v) }),
-        new("--edit", "SCENE", "open a scene without playing it (a scene viewer)", (o, v) => o with { EditScene = SceneName("--edit", v) }),
+        new("--scene", "SCENE", "play this scene alone (a scene viewer); with --env, play it as the level through the boot scene", (o, v) => o with { Scene = SceneName("--scene", v) }),
+        new("--env", "ENV", "the environment scene of the level --scene plays (or loaded beside --edit)", (o, v) => o with { Env = SceneName("--env", v) }),
+        new("--edit", "SCENE", "open this scene alone without playing it (nothing runs)", (o, v) => o with { EditScene = SceneName("--edit", v) }),
+        new("--inspect", "OBJECT", "open the F1 inspector on the object at this path (\"Level/Units/Leader\")", (o, v) => o with { Inspect = NonEmpty("--inspect", v) }),
+        new("--stick", "X,Y", "hold the stick at X,Y (each -1..1, Y forward) for the whole run", (o, v) => o with { Stick = StickValue(v) }),
         new("--headless", null, "no window: run --frames frames at a fixed 1/60 s", (o, _) => o with { Headless = true }),
         new("--fullscreen", null, "open the window full screen", (o, _) => o with { Fullscreen = true }),
-        new("--bench", null, "draw the stress scene as fast as possible and print the median frame time", (o, _) => o with { Bench = true }),
+        new("--bench", null, "draw the stress scene (or --scene alone) uncapped and print the median frame time", (o, _) => o with { Bench = true }),
         new("--help", null, "show this help", (o, _) => o with { Help = true }),
     ];
 
@@ -82,8 +84,9 @@ internal static class OptionParser
         if (o.Env is not null && o.Scene is null && o.EditScene is null) return "--env needs --scene (or --edit): it is loaded beside that scene";
         if (o.Headless && o.Frames is null) return "--headless needs --frames N: there is no window to close";
         if (o.Headless && o.Screenshot is not null) return "--screenshot needs a window: it cannot be combined with --headless";
+        if (o.Headless && o.Inspect is not null) return "--inspect needs a window: it cannot be combined with --headless";
         if (o.Headless && o.Fullscreen) return "--fullscreen needs a window: it cannot be combined with --headless";
-        if (o.Bench && (o.Headless || o.Scene is not null || o.EditScene is not null)) return "--bench draws its own stress scene in a window: it cannot be combined with --headless, --scene or --edit";
+        if (o.Bench && (o.Headless || o.EditScene is not null || o.Env is not null)) return "--bench draws the stress scene, or one --scene alone, in a window: it cannot be combined with --headless, --edit or --env";
         return null;
     }
 
@@ -102,6 +105,17 @@ internal static class OptionParser
             throw new OptionException($"{name} expects a whole number, got '{value}'");
         if (number < minimum) throw new OptionException($"{name} must be at least {minimum}, got {number}");
         return number;
+    }
+
+    private static System.Numerics.Vector2 StickValue(string value)
+    {
+        var parts = value.Split(',');
+        if (parts.Length == 2
+            && float.TryParse(parts[0], NumberStyles.Float, CultureInfo.InvariantCulture, out var x)
+            && float.TryParse(parts[1], NumberStyles.Float, CultureInfo.InvariantCulture, out var y)
+            && x is >= -1 and <= 1 && y is >= -1 and <= 1)
+            return new System.Numerics.Vector2(x, y);
+        throw new OptionException($"--stick expects two numbers from -1 to 1 as X,Y (e.g. 0,1), got '{value}'");
     }
 
     private static string Png(string value)

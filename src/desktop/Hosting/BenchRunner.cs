@@ -1,43 +1,50 @@
 using System.Diagnostics;
 using System.Numerics;
+using Engine.Platform;
 using Raylib_cs;
 using Rallyfield.Desktop.CommandLine;
 using Rallyfield.Desktop.Rendering;
 
 namespace Rallyfield.Desktop.Hosting;
 
-/// <summary>Draws the stress scene through the host's renderer as fast as it can and prints the median frame time.</summary>
+/// <summary>Steps and draws the stress world (or, with --scene, that scene through the game host) as fast as it can and prints the median frame time.</summary>
 internal static class BenchRunner
 {
     private const int WarmUpFrames = 60;
     private const int DefaultFrames = 600;
 
-    public static int Run(HostOptions options, HostServices services, ShutdownSignal shutdown)
+    public static int Run(HostOptions options, ContentPaths paths, string dataFolder, ShutdownSignal shutdown)
     {
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         Raylib.InitWindow(WindowRunner.DefaultWidth, WindowRunner.DefaultHeight, "Rallyfield bench");
         Raylib.SetTargetFPS(0);
         try
         {
-            using var renderer = new Renderer(services.Log, ContentPaths.FromBaseDirectory());
+            using var log = new Logger(TimeProvider.System, new ConsoleLogSink());
+            using var stress = options.Scene is null ? new StressWorld() : null;
+            using var host = options.Scene is null ? null : GameLaunch.TryStart(GameLaunch.Options(options, paths, dataFolder, new CameraShakeHaptics(), GameLaunch.RealClock()));
+            if (stress is null && host is null) return Program.Failure;
+            var world = stress?.World ?? host!.World;
+            using var renderer = new Renderer(log, paths);
             var times = new FrameTimes();
             var frames = options.Frames ?? DefaultFrames;
             var clock = Stopwatch.StartNew();
             var last = clock.Elapsed.TotalMilliseconds;
             for (var frame = 0; frame < WarmUpFrames + frames && !shutdown.Requested && !Raylib.WindowShouldClose(); frame++)
             {
-                var seconds = (float)clock.Elapsed.TotalSeconds;
-                Fill(renderer.List, seconds);
+                if (stress is not null) stress.Step((float)clock.Elapsed.TotalSeconds, Raylib.GetFrameTime());
+                else host!.Step(Raylib.GetFrameTime());
                 Raylib.BeginDrawing();
-                renderer.Draw(world: null, Vector3.Zero);
-                DrawLabel(renderer);
-                if (frame == WarmUpFrames + frames - 1 && options.Screenshot is { } path) Screenshots.SaveBackBuffer(path, services.Log);
+                renderer.Read(world);
+                renderer.Draw(world, Vector3.Zero);
+                if (stress is not null) DrawLabel(renderer);
+                if (frame == WarmUpFrames + frames - 1 && options.Screenshot is { } path) Screenshots.SaveBackBuffer(path, log);
                 Raylib.EndDrawing();
                 var now = clock.Elapsed.TotalMilliseconds;
                 if (frame >= WarmUpFrames) times.Add(now - last);
                 last = now;
             }
-            Console.WriteLine($"host renderer: median frame {times.Median():0.00} ms over {times.Count} frames, {renderer.LastDrawCalls} draw calls, {StressLayout.Units} units x {StressLayout.Parts.Length} meshes");
+            Console.WriteLine($"host renderer: median frame {times.Median():0.00} ms over {times.Count} frames, {renderer.LastDrawCalls} draw calls, {(options.Scene is { } scene ? $"scene {scene}" : $"{StressLayout.Units} units x {StressLayout.Parts.Length} meshes")}");
         }
         finally
         {
@@ -55,20 +62,5 @@ internal static class BenchRunner
     {
         Raylib.DrawRectangleRec(LabelPanel, LabelColor);
         Raylib.DrawTextEx(renderer.Font.Font, $"{StressLayout.Units} units x {StressLayout.Parts.Length} meshes", new Vector2(LabelPanel.X + 12, LabelPanel.Y + 8), 28, 0, Color.White);
-    }
-
-    private static void Fill(DrawList list, float seconds)
-    {
-        list.Camera = StressLayout.Camera;
-        list.Meshes.Add(new MeshItem(MeshKind.Plane, Matrix4x4.CreateScale(8f, 1f, 6f), new Vector4(0.45f, 0.62f, 0.32f, 1f)));
-        for (var unit = 0; unit < StressLayout.Units; unit++)
-        {
-            var root = StressLayout.UnitTransform(unit, seconds);
-            for (var part = 0; part < StressLayout.Parts.Length; part++)
-            {
-                var (mesh, local, color) = StressLayout.Parts[part];
-                list.Meshes.Add(new MeshItem(mesh, local * root, color, CastShadow: part == 0));
-            }
-        }
     }
 }

@@ -1,17 +1,21 @@
 using System.Diagnostics;
 using Engine;
+using Engine.Hosting;
 using Raylib_cs;
 using Rallyfield.Desktop.CommandLine;
 using Rallyfield.Desktop.Input;
+using Rallyfield.Desktop.Inspector;
 using Rallyfield.Desktop.Rendering;
 using Rallyfield.Desktop.Ui;
 
 namespace Rallyfield.Desktop.Hosting;
 
-/// <summary>One windowed run: steps and draws the world each frame and handles the host's own keys (Esc, F11, F12).</summary>
-internal sealed class WindowSession(World world, Renderer renderer, HostOptions options, HostServices services, ShutdownSignal shutdown)
+/// <summary>One windowed run: steps and draws the world each frame and handles the host's own keys (Esc, F1, F11, F12).</summary>
+internal sealed class WindowSession(GameHost host, Renderer renderer, CameraShakeHaptics haptics, HostOptions options, ShutdownSignal shutdown)
 {
+    private readonly World _world = host.World;
     private readonly PauseOverlay _pause = new();
+    private readonly InspectorOverlay _inspector = new(renderer.Font, host.Options.DataFolder, host.Log);
     private int _appliedFrameRate = int.MinValue;
     private int _frames;
 
@@ -24,21 +28,22 @@ internal sealed class WindowSession(World world, Renderer renderer, HostOptions 
         {
             ApplyFrameRate();
             HandleHostKeys();
-            world.ScreenWidth = Raylib.GetScreenWidth();
-            world.ScreenHeight = Raylib.GetScreenHeight();
-            // The pause menu has the pointer while it is open.
-            if (!_pause.IsOpen) DesktopInput.Fill(world.Input);
+            _world.ScreenWidth = Raylib.GetScreenWidth();
+            _world.ScreenHeight = Raylib.GetScreenHeight();
+            // The pause menu has the pointer while it is open, the inspector while the pointer is over its panels.
+            if (!_pause.IsOpen && !_inspector.HasPointer(Raylib.GetMousePosition())) DesktopInput.Fill(_world.Input, options.Stick);
             // Paused: the world stands still but is still drawn under the menu.
-            if (!_pause.IsOpen) world.Step(Raylib.GetFrameTime());
-            services.FlushStore();
+            if (!_pause.IsOpen) host.Step(Raylib.GetFrameTime());
+            if (_frames == 0 && options.Inspect is { } inspect && !_inspector.Open(_world, inspect)) host.Log.Warning($"--inspect: no object at '{inspect}' in the loaded scenes");
             _frames++;
             var last = _frames == options.Frames;
             Raylib.BeginDrawing();
-            WorldReader.Read(world, renderer.List);
-            renderer.Draw(world, services.Haptics.Advance(Raylib.GetFrameTime()));
-            quit = _pause.DrawAndHandle(renderer.Font, services.Haptics);
-            if (last && options.Screenshot is { } path && !Screenshots.SaveBackBuffer(path, services.Log)) exitCode = 1;
-            if (Raylib.IsKeyPressed(KeyboardKey.F12)) Screenshots.SaveBackBuffer(Screenshots.InDataFolder(services.DataFolder), services.Log);
+            renderer.Read(_world);
+            renderer.Draw(_world, haptics.Advance(Raylib.GetFrameTime()));
+            if (!_pause.IsOpen) _inspector.DrawAndHandle(_world);
+            quit = _pause.DrawAndHandle(renderer.Font, haptics);
+            if (last && options.Screenshot is { } path && !Screenshots.SaveBackBuffer(path, host.Log)) exitCode = 1;
+            if (Raylib.IsKeyPressed(KeyboardKey.F12)) Screenshots.SaveBackBuffer(Screenshots.InDataFolder(host.Options.DataFolder), host.Log);
             Raylib.EndDrawing();
             if (_frames == 1) LogStartup();
             if (last) break;
@@ -50,11 +55,12 @@ internal sealed class WindowSession(World world, Renderer renderer, HostOptions 
     {
         if (Raylib.IsKeyPressed(KeyboardKey.Escape)) _pause.Toggle();
         if (Raylib.IsKeyPressed(KeyboardKey.F11)) Raylib.ToggleFullscreen();
+        if (Raylib.IsKeyPressed(KeyboardKey.F1)) _inspector.Toggle();
     }
 
     private void ApplyFrameRate()
     {
-        var rate = world.TargetFrameRate > 0 ? world.TargetFrameRate : WindowRunner.DefaultFrameRate;
+        var rate = _world.TargetFrameRate > 0 ? _world.TargetFrameRate : WindowRunner.DefaultFrameRate;
         if (rate == _appliedFrameRate) return;
         Raylib.SetTargetFPS(rate);
         _appliedFrameRate = rate;
@@ -63,6 +69,6 @@ internal sealed class WindowSession(World world, Renderer renderer, HostOptions 
     private void LogStartup()
     {
         var sinceLaunch = DateTime.Now - Process.GetCurrentProcess().StartTime;
-        services.Log.Info($"First frame drawn {sinceLaunch.TotalMilliseconds:0} ms after launch");
+        host.Log.Info($"First frame drawn {sinceLaunch.TotalMilliseconds:0} ms after launch");
     }
 }

@@ -7,7 +7,8 @@ namespace Rallyfield.Desktop.Input;
 /// <summary>Reads mouse, touch, keyboard and gamepad from raylib into the world's <see cref="InputState"/> before each step.</summary>
 internal static class DesktopInput
 {
-    public static void Fill(InputState input)
+    /// <summary>Reads the devices into <paramref name="input"/>; a <paramref name="heldStick"/> from the command line stands in for the gamepad.</summary>
+    public static void Fill(InputState input, Vector2? heldStick)
     {
         // A touch wins over the mouse: on a touch screen raylib also moves the mouse to the first touch.
         if (Raylib.GetTouchPointCount() > 0) input.SetPointer(Raylib.GetTouchPosition(0), held: true);
@@ -17,6 +18,11 @@ internal static class DesktopInput
             Raylib.IsKeyDown(KeyboardKey.S) || Raylib.IsKeyDown(KeyboardKey.Down),
             Raylib.IsKeyDown(KeyboardKey.A) || Raylib.IsKeyDown(KeyboardKey.Left),
             Raylib.IsKeyDown(KeyboardKey.D) || Raylib.IsKeyDown(KeyboardKey.Right)));
+        if (heldStick is { } held)
+        {
+            input.SetGamepadStick(held);
+            return;
+        }
         var stick = Raylib.IsGamepadAvailable(0)
             ? new Vector2(Raylib.GetGamepadAxisMovement(0, GamepadAxis.LeftX), Raylib.GetGamepadAxisMovement(0, GamepadAxis.LeftY))
             : Vector2.Zero;

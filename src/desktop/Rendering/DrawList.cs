@@ -3,8 +3,9 @@ using System.Numerics;
 namespace Rallyfield.Desktop.Rendering;
 
 /// <summary>One mesh to draw, in game space.</summary>
-/// <remarks>Texture is a GL id, 0 for plain white.</remarks>
-internal readonly record struct MeshItem(MeshKind Mesh, Matrix4x4 Model, Vector4 Color, uint Texture = 0, Vector2 TextureOffset = default, bool CastShadow = false, bool Unlit = false);
+/// <remarks>Texture is a GL id, 0 for plain white; a zero <see cref="TextureScale"/> means once across. A background item is drawn
+/// first without depth, so it never hides or fights what stands on it.</remarks>
+internal readonly record struct MeshItem(MeshKind Mesh, Matrix4x4 Model, Vector4 Color, uint Texture = 0, Vector2 TextureOffset = default, bool CastShadow = false, bool Unlit = false, Vector2 TextureScale = default, bool Background = false);
 
 /// <summary>The camera a frame is seen through, in game space; field of view vertical, in degrees.</summary>
 internal readonly record struct CameraView(Vector3 Position, Quaternion Rotation, float FieldOfView = 60f, float Near = 0.3f, float Far = 1000f)

@@ -26,7 +26,7 @@ internal sealed class InstanceBatcher : IDisposable
     }
 
     /// <summary>Uploads and draws everything queued since the last call, opaque batches first, then clears the queue.</summary>
-    public void Draw(MeshSet meshes)
+    public void Draw(MeshSet meshes, LitShader shader)
     {
         _order.Clear();
         var total = 0;
@@ -47,14 +47,23 @@ internal sealed class InstanceBatcher : IDisposable
         }
         _buffer.Upload(_all.AsSpan(0, total));
         at = 0;
+        var unlit = false;
         Rlgl.ActiveTextureSlot(0);
         foreach (var key in _order)
         {
             var count = _batches[key].Count;
             // Transparent surfaces test depth but do not write it, so what lies behind them still shows.
-            if (key.Transparent) Rlgl.DisableDepthMask();
+            // The background is painted over the sky without depth, so any surface drawn later covers it.
+            if (key.Background) Rlgl.DisableDepthTest();
+            if (key.Transparent || key.Background) Rlgl.DisableDepthMask();
+            if (key.Unlit != unlit) shader.SetUnlit(unlit = key.Unlit);
             Rlgl.EnableTexture(key.Texture != 0 ? key.Texture : Rlgl.GetTextureIdDefault());
             _buffer.Draw(meshes[key.Mesh], at, count);
+            if (key.Background)
+            {
+                Rlgl.EnableDepthTest();
+                Rlgl.EnableDepthMask();
+            }
             at += count;
         }
         Rlgl.EnableDepthMask();

@@ -3,7 +3,7 @@ using System.Runtime.InteropServices;
 
 namespace Rallyfield.Desktop.Rendering;
 
-/// <summary>What the GPU gets per drawn instance: model matrix (OpenGL space), colour, texture offset and the unlit flag.</summary>
+/// <summary>What the GPU gets per drawn instance: model matrix (OpenGL space), colour, texture offset and scale.</summary>
 [StructLayout(LayoutKind.Sequential)]
 internal struct InstanceData
 {
@@ -11,12 +11,18 @@ internal struct InstanceData
 
     public Matrix4x4 Model;
     public Vector4 Color;
-    public Vector4 Extra;
+    public Vector4 Texture;
 
-    public InstanceData(in Matrix4x4 gameModel, Vector4 color, Vector2 textureOffset, bool unlit)
+    public InstanceData(in Matrix4x4 gameModel, Vector4 color, Vector2 textureOffset, Vector2 textureScale)
     {
         Model = CoordinateFlip.ToGl(gameModel);
         Color = color;
-        Extra = new Vector4(textureOffset.X, textureOffset.Y, unlit ? 1f : 0f, 0f);
+        Texture = new Vector4(textureOffset, textureScale.X, textureScale.Y);
+    }
+
+    /// <summary>An instance with its texture drawn once across, unshifted.</summary>
+    public InstanceData(in Matrix4x4 gameModel, Vector4 color)
+        : this(gameModel, color, Vector2.Zero, Vector2.One)
+    {
     }
 }

@@ -23,7 +23,7 @@ internal sealed unsafe class LitShader : IDisposable
         out vec4 fragColor;
         void main()
         {
-            fragTexCoord = vertexTexCoord + instanceExtra.xy;
+            fragTexCoord = vertexTexCoord * instanceExtra.zw + instanceExtra.xy;
             fragColor = instanceColor;
             gl_Position = viewProjection * instanceModel * vec4(vertexPosition, 1.0);
         }
@@ -47,6 +47,7 @@ internal sealed unsafe class LitShader : IDisposable
     private readonly int _fogColor;
     private readonly int _fogRange;
     private readonly int _cameraPosition;
+    private readonly int _unlit;
 
     private LitShader(Shader shader, bool isFallback)
     {
@@ -60,6 +61,7 @@ internal sealed unsafe class LitShader : IDisposable
         _fogColor = Location("fogColor");
         _fogRange = Location("fogRange");
         _cameraPosition = Location("cameraPosition");
+        _unlit = Location("unlit");
     }
 
     /// <summary>True when the shader files could not be used and the flat-colour stand-in is drawing.</summary>
@@ -95,6 +97,14 @@ internal sealed unsafe class LitShader : IDisposable
         var fog = new Vector2(lighting.FogStart, lighting.FogEnd);
         Rlgl.SetUniform(_fogRange, &fog, (int)ShaderUniformDataType.Vec2, 1);
         SetVector(_cameraPosition, cameraGl);
+        SetUnlit(false);
+    }
+
+    /// <summary>Switches lighting off (shadows, particles) or on for the batches drawn next; the shader must be current.</summary>
+    public void SetUnlit(bool unlit)
+    {
+        var value = unlit ? 1f : 0f;
+        Rlgl.SetUniform(_unlit, &value, (int)ShaderUniformDataType.Float, 1);
     }
 
     public void Dispose() => Raylib.UnloadShader(_shader);

@@ -21,6 +21,9 @@ public enum MeshKind
     /// <summary>10×10 on the ground plane, facing up.</summary>
     Plane,
 
+    /// <summary>1×1 upright, facing the game's −Z (towards a camera with the same rotation): particles.</summary>
+    Quad,
+
     /// <summary>A flat disc of diameter 1 facing up: blob shadows.</summary>
     Disc,
 }

@@ -19,6 +19,7 @@ internal static class Primitives
         MeshKind.Capsule => Revolve([.. Arc(0.5f, -0.5f, -90f, 0f, ArcSteps), .. Arc(0.5f, 0.5f, 0f, 90f, ArcSteps)]),
         MeshKind.Cone => WithCaps(Revolve(ConeSide()), 0.5f, -0.5f, null),
         MeshKind.Plane => Flat(10f),
+        MeshKind.Quad => Quad(),
         MeshKind.Disc => WithCaps(new MeshGeometry(), 0.5f, null, 0f),
         _ => throw new ArgumentOutOfRangeException(nameof(kind), kind, "no such primitive"),
     };
@@ -103,6 +104,19 @@ internal static class Primitives
             mesh.AddVertex(new(h, 0, -h), up, new(1, 0)),
             mesh.AddVertex(new(h, 0, h), up, new(1, 1)),
             mesh.AddVertex(new(-h, 0, h), up, new(0, 1)));
+        return mesh;
+    }
+
+    private static MeshGeometry Quad()
+    {
+        var mesh = new MeshGeometry();
+        // Built in OpenGL space, where the game's −Z is +Z.
+        var facing = Vector3.UnitZ;
+        mesh.AddQuad(
+            mesh.AddVertex(new(-0.5f, 0.5f, 0), facing, new(0, 0)),
+            mesh.AddVertex(new(0.5f, 0.5f, 0), facing, new(1, 0)),
+            mesh.AddVertex(new(0.5f, -0.5f, 0), facing, new(1, 1)),
+            mesh.AddVertex(new(-0.5f, -0.5f, 0), facing, new(0, 1)));
         return mesh;
     }
 

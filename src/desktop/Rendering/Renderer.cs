@@ -10,6 +10,8 @@ internal sealed class Renderer : IDisposable
 {
     private readonly SceneRenderer _scene;
     private readonly UiRenderer _ui;
+    private readonly TextureCache _textures;
+    private readonly WorldReader _reader;
 
     public Renderer(Logger log, ContentPaths paths)
     {
@@ -17,6 +19,8 @@ internal sealed class Renderer : IDisposable
         Font = UiFont.Load(paths.Font, log);
         Sprites = SpriteSheet.Create();
         _ui = new UiRenderer(Font, Sprites);
+        _textures = new TextureCache(paths.Content, log);
+        _reader = new WorldReader(_textures, log);
     }
 
     /// <summary>The UI font (the shipped TTF, or the built-in stand-in).</summary>
@@ -31,6 +35,9 @@ internal sealed class Renderer : IDisposable
     /// <summary>Draw calls of the last 3D pass.</summary>
     public int LastDrawCalls => _scene.LastDrawCalls;
 
+    /// <summary>Adds what <paramref name="world"/> shows this frame to <see cref="List"/>.</summary>
+    public void Read(World world) => _reader.Read(world, List);
+
     /// <summary>Draws the list (then clears it) and, when given a world, its canvases; call between BeginDrawing and EndDrawing.</summary>
     public void Draw(World? world, Vector3 cameraShake)
     {
@@ -42,6 +49,7 @@ internal sealed class Renderer : IDisposable
     public void Dispose()
     {
         _scene.Dispose();
+        _textures.Dispose();
         Font.Dispose();
         Sprites.Dispose();
     }

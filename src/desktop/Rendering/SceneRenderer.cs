@@ -39,15 +39,16 @@ internal sealed class SceneRenderer : IDisposable
         Projection = new ScreenProjection(viewProjection, list.Camera.FieldOfView, new Vector2(Raylib.GetScreenWidth(), Raylib.GetScreenHeight()));
         foreach (var item in list.Meshes) Queue(item);
         _shader.Begin(viewProjection, list.Lighting, view.Position);
-        _batcher.Draw(_meshes);
+        _batcher.Draw(_meshes, _shader);
         Rlgl.DisableShader();
         Raylib.EndMode3D();
     }
 
     private void Queue(in MeshItem item)
     {
-        _batcher.Add(new BatchKey(item.Mesh, item.Texture, item.Color.W < 0.999f), new InstanceData(item.Model, item.Color, item.TextureOffset, item.Unlit));
-        if (item.CastShadow) _batcher.Add(new BatchKey(MeshKind.Disc, _shadowTexture.Id, Transparent: true), new InstanceData(BlobShadow.Under(item.Model), s_shadowColor, Vector2.Zero, unlit: true));
+        var scale = item.TextureScale == Vector2.Zero ? Vector2.One : item.TextureScale;
+        _batcher.Add(new BatchKey(item.Mesh, item.Texture, item.Color.W < 0.999f, item.Unlit, item.Background), new InstanceData(item.Model, item.Color, item.TextureOffset, scale));
+        if (item.CastShadow) _batcher.Add(new BatchKey(MeshKind.Disc, _shadowTexture.Id, Transparent: true, Unlit: true), new InstanceData(BlobShadow.Under(item.Model), s_shadowColor));
     }
 
     public void Dispose()

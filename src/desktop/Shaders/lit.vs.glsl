@@ -6,7 +6,7 @@ layout(location = 1) in vec2 vertexTexCoord;
 layout(location = 2) in vec3 vertexNormal;
 layout(location = 10) in mat4 instanceModel;
 layout(location = 14) in vec4 instanceColor;
-layout(location = 15) in vec4 instanceExtra; // xy: texture offset, z: 1 when unlit
+layout(location = 15) in vec4 instanceExtra; // xy: texture offset, zw: texture scale
 
 uniform mat4 viewProjection;
 
@@ -14,7 +14,6 @@ out vec3 fragWorld;
 out vec3 fragNormal;
 out vec2 fragTexCoord;
 out vec4 fragColor;
-out float fragUnlit;
 
 void main()
 {
@@ -22,8 +21,7 @@ void main()
     fragWorld = world.xyz;
     // Low-poly props are scaled almost uniformly: the model matrix stands in for its inverse transpose.
     fragNormal = mat3(instanceModel) * vertexNormal;
-    fragTexCoord = vertexTexCoord + instanceExtra.xy;
+    fragTexCoord = vertexTexCoord * instanceExtra.zw + instanceExtra.xy;
     fragColor = instanceColor;
-    fragUnlit = instanceExtra.z;
     gl_Position = viewProjection * world;
 }

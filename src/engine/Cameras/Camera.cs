@@ -12,6 +12,8 @@ namespace Engine.Cameras;
 /// <see cref="Near"/> to 1 at <see cref="Far"/>. A right-handed host (OpenGL) negates view z before drawing.
 /// Screen points are pixels from the top-left corner of the screen, y growing downward.
 /// </remarks>
+// Drawn data registers in edit-mode worlds too, so the scene viewer shows it.
+[ExecuteAlways]
 public sealed class Camera : Behaviour
 {
     /// <summary>The tag that marks the camera <see cref="Main"/> prefers.</summary>

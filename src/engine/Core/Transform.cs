@@ -16,6 +16,7 @@ public sealed partial class Transform : Component
     private Matrix4x4 _localToWorld = Matrix4x4.Identity;
     private Quaternion _worldRotation = Quaternion.Identity;
     private bool _worldDirty = true;
+    private int _worldVersion;
 
     internal Transform() { }
 
@@ -187,10 +188,14 @@ public sealed partial class Transform : Component
         return false;
     }
 
+    /// <summary>Grows whenever the world pose may have changed since it was last read; equal values mean an unchanged pose (systems skip re-reading it).</summary>
+    internal int WorldVersion => _worldVersion;
+
     private void MarkDirty()
     {
         if (_worldDirty) return;
         _worldDirty = true;
+        _worldVersion++;
         foreach (var child in _children) child.MarkDirty();
     }
 

@@ -1,26 +1,40 @@
 namespace Engine.Physics;
 
 /// <summary>A sparse uniform grid of colliders: each sits in every cell its bounds touch, so queries see only their neighbourhood.</summary>
-/// <remarks>Colliders that would cover too many cells (the ground, a level-wide zone) sit in one list that every query checks.</remarks>
+/// <remarks>Cells are columns over the ground plane: a battlefield is wide and flat, so height would only split units
+/// that stand across a cell boundary. Colliders that would cover too many cells (the ground, a level-wide zone) sit in
+/// one list that every query checks.</remarks>
 internal sealed class BroadPhaseGrid(float cellSize)
 {
     /// <summary>More cells than this and a collider is kept in the oversized list instead.</summary>
     public const int MaxCellsPerCollider = 64;
 
-    private const int CoordinateLimit = 1 << 20;
+    private const int CoordinateLimit = 1 << 30;
 
     private readonly float _inverseCell = 1f / cellSize;
-    private readonly Dictionary<long, List<Collider>> _cells = [];
+    private readonly Dictionary<ulong, GridCell> _cells = new(SpreadKeyComparer.Instance);
     private readonly List<Collider> _oversized = [];
+
+    /// <summary>Counts the cells made so far: a remembered lookup is stale once a cell appears.</summary>
+    public int Generation { get; private set; }
 
     /// <summary>Colliders too large for the cells.</summary>
     public List<Collider> Oversized => _oversized;
 
-    /// <summary>Puts the collider in the cells of its current bounds; nothing changes while it stays within the same cells.</summary>
+    /// <summary>Files the collider under its current bounds; while it stays within the same cells only the copies in its entries change.</summary>
     public void Update(Collider collider)
     {
         var range = RangeOf(collider.Shape.Bounds);
-        if (collider.InGrid && range == collider.Cells) return;
+        if (collider.InGrid && range == collider.Cells)
+        {
+            for (var k = 0; k < collider.CellCount; k++)
+            {
+                ref var entry = ref collider.CellRefs[k].Items[collider.CellSlots[k]];
+                entry.Shape = collider.Shape;
+                entry.Layer = collider.Layer;
+            }
+            return;
+        }
         Remove(collider);
         collider.Cells = range;
         collider.InGrid = true;
@@ -29,14 +43,32 @@ internal sealed class BroadPhaseGrid(float cellSize)
             _oversized.Add(collider);
             return;
         }
+        var count = (int)range.CellCount;
+        if (collider.CellRefs.Length < count)
+        {
+            collider.CellRefs = new GridCell[count];
+            collider.CellSlots = new int[count];
+        }
+        var ordinal = 0;
         for (var x = range.MinX; x <= range.MaxX; x++)
-        for (var y = range.MinY; y <= range.MaxY; y++)
         for (var z = range.MinZ; z <= range.MaxZ; z++)
         {
-            var key = Key(x, y, z);
-            if (!_cells.TryGetValue(key, out var cell)) _cells[key] = cell = [];
-            cell.Add(collider);
+            var key = Key(x, z);
+            if (!_cells.TryGetValue(key, out var cell))
+            {
+                _cells[key] = cell = new GridCell();
+                Generation++;
+            }
+            var entry = new GridEntry
+            {
+                Shape = collider.Shape, Id = collider.Id, Layer = collider.Layer,
+                MinX = range.MinX, MinZ = range.MinZ, Collider = collider, Ordinal = ordinal,
+            };
+            collider.CellRefs[ordinal] = cell;
+            collider.CellSlots[ordinal] = cell.Add(entry);
+            ordinal++;
         }
+        collider.CellCount = count;
     }
 
     /// <summary>Takes the collider out of the grid.</summary>
@@ -44,37 +76,46 @@ internal sealed class BroadPhaseGrid(float cellSize)
     {
         if (!collider.InGrid) return;
         collider.InGrid = false;
-        var range = collider.Cells;
-        if (range.CellCount > MaxCellsPerCollider)
+        if (collider.Cells.CellCount > MaxCellsPerCollider)
         {
             _oversized.Remove(collider);
             return;
         }
-        for (var x = range.MinX; x <= range.MaxX; x++)
-        for (var y = range.MinY; y <= range.MaxY; y++)
-        for (var z = range.MinZ; z <= range.MaxZ; z++)
+        for (var k = 0; k < collider.CellCount; k++)
         {
-            var cell = _cells[Key(x, y, z)];
-            var index = cell.IndexOf(collider);
-            cell[index] = cell[^1];
-            cell.RemoveAt(cell.Count - 1);
+            collider.CellRefs[k].RemoveAt(collider.CellSlots[k]);
+            collider.CellRefs[k] = null!;
         }
+        collider.CellCount = 0;
     }
 
-    /// <summary>The colliders of one cell, or null for an empty one.</summary>
-    public List<Collider>? Cell(int x, int y, int z) => _cells.GetValueOrDefault(Key(x, y, z));
+    /// <summary>The cells under a range of at most <see cref="MaxCellsPerCollider"/> cells, x major (null where none exists), through a cache.</summary>
+    public ReadOnlySpan<GridCell?> CellsUnder(CellRange range, ref CellCache cache)
+    {
+        if (cache.Cells is null || cache.Generation != Generation || cache.Range != range)
+        {
+            var count = (int)range.CellCount;
+            if (cache.Cells is null || cache.Cells.Length < count) cache.Cells = new GridCell?[Math.Max(count, 4)];
+            var i = 0;
+            for (var x = range.MinX; x <= range.MaxX; x++)
+            for (var z = range.MinZ; z <= range.MaxZ; z++)
+                cache.Cells[i++] = _cells.GetValueOrDefault(Key(x, z));
+            cache.Range = range;
+            cache.Generation = Generation;
+            cache.Count = count;
+        }
+        return cache.Cells.AsSpan(0, cache.Count);
+    }
 
     /// <summary>Adds every collider whose bounds touch <paramref name="box"/> once to <paramref name="results"/>, oversized ones included.</summary>
-    public void Query(in Aabb box, int stamp, List<Collider> results)
+    public void Query(in Aabb box, int stamp, List<Collider> results, ref CellCache cache)
     {
         var range = RangeOf(box);
-        if (range.CellCount <= MaxCellsPerCollider * 16)
+        if (range.CellCount <= MaxCellsPerCollider)
         {
-            for (var x = range.MinX; x <= range.MaxX; x++)
-            for (var y = range.MinY; y <= range.MaxY; y++)
-            for (var z = range.MinZ; z <= range.MaxZ; z++)
+            foreach (var cell in CellsUnder(range, ref cache))
             {
-                if (_cells.TryGetValue(Key(x, y, z), out var cell)) Collect(cell, box, stamp, results);
+                if (cell is not null) Collect(cell, box, stamp, results);
             }
         }
         else
@@ -82,22 +123,7 @@ internal sealed class BroadPhaseGrid(float cellSize)
             // A huge query is cheaper over the filled cells than over every cell it spans.
             foreach (var cell in _cells.Values) Collect(cell, box, stamp, results);
         }
-        Collect(_oversized, box, stamp, results);
-    }
-
-    public CellRange RangeOf(in Aabb box)
-    {
-        return new CellRange(Coordinate(box.Min.X), Coordinate(box.Min.Y), Coordinate(box.Min.Z),
-            Coordinate(box.Max.X), Coordinate(box.Max.Y), Coordinate(box.Max.Z));
-    }
-
-    // Clamped so that a far-flung or broken position still lands in a cell instead of overflowing.
-    private int Coordinate(float value) =>
-        float.IsNaN(value) ? 0 : (int)Math.Clamp(MathF.Floor(value * _inverseCell), -CoordinateLimit, CoordinateLimit - 1);
-
-    private static void Collect(List<Collider> cell, in Aabb box, int stamp, List<Collider> results)
-    {
-        foreach (var collider in cell)
+        foreach (var collider in _oversized)
         {
             if (collider.QueryStamp == stamp || !collider.Shape.Bounds.Overlaps(box)) continue;
             collider.QueryStamp = stamp;
@@ -105,6 +131,24 @@ internal sealed class BroadPhaseGrid(float cellSize)
         }
     }
 
-    private static long Key(int x, int y, int z) =>
-        ((long)(x & 0x1FFFFF) << 42) | ((long)(y & 0x1FFFFF) << 21) | (uint)(z & 0x1FFFFF);
+    public CellRange RangeOf(in Aabb box) =>
+        new(Coordinate(box.Min.X), Coordinate(box.Min.Z), Coordinate(box.Max.X), Coordinate(box.Max.Z));
+
+    // Clamped so that a far-flung or broken position still lands in a cell instead of overflowing.
+    private int Coordinate(float value) =>
+        float.IsNaN(value) ? 0 : (int)Math.Clamp(MathF.Floor(value * _inverseCell), -CoordinateLimit, CoordinateLimit - 1);
+
+    private static void Collect(GridCell cell, in Aabb box, int stamp, List<Collider> results)
+    {
+        foreach (ref readonly var entry in cell.Entries)
+        {
+            if (!entry.Shape.Bounds.Overlaps(box)) continue;
+            var collider = entry.Collider;
+            if (collider.QueryStamp == stamp) continue;
+            collider.QueryStamp = stamp;
+            results.Add(collider);
+        }
+    }
+
+    private static ulong Key(int x, int z) => ((ulong)(uint)x << 32) | (uint)z;
 }

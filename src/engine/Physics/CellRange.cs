@@ -1,10 +1,7 @@
 namespace Engine.Physics;
 
-/// <summary>The block of grid cells a box covers, inclusive on both ends.</summary>
-internal readonly record struct CellRange(int MinX, int MinY, int MinZ, int MaxX, int MaxY, int MaxZ)
+/// <summary>The block of grid columns a box covers on the ground plane (x and z), inclusive on both ends.</summary>
+internal readonly record struct CellRange(int MinX, int MinZ, int MaxX, int MaxZ)
 {
-    public long CellCount => (long)(MaxX - MinX + 1) * (MaxY - MinY + 1) * (MaxZ - MinZ + 1);
-
-    public bool Contains(int x, int y, int z) =>
-        x >= MinX && x <= MaxX && y >= MinY && y <= MaxY && z >= MinZ && z <= MaxZ;
+    public long CellCount => (long)(MaxX - MinX + 1) * (MaxZ - MinZ + 1);
 }

@@ -19,7 +19,6 @@ public sealed partial class CharacterMover
         if (Owner is not { } physics || !IsRunning) return;
         if (!float.IsFinite(displacement.X) || !float.IsFinite(displacement.Y) || !float.IsFinite(displacement.Z))
             throw new ArgumentException($"{GameObject.Path}: a move must be a finite displacement, got {displacement}.", nameof(displacement));
-        physics.EnsureSynced();
         var start = ComputeShape();
         var shape = start;
         var candidates = physics.RentList();
@@ -43,7 +42,7 @@ public sealed partial class CharacterMover
             remaining = left - normal * MathF.Min(Vector3.Dot(left, normal), 0);
         }
         Transform.Position += shape.Center - start.Center;
-        physics.UpdateShape(this);
+        physics.UpdateShape(this, shape);
         IsGrounded = grounded;
         physics.ReturnList(candidates);
         ReportHits(physics, hits, displacement);

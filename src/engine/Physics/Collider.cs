@@ -2,7 +2,7 @@ namespace Engine.Physics;
 
 /// <summary>A collision volume on its object's layer; a trigger reports overlaps with solid colliders instead of blocking.</summary>
 /// <remarks>A collider takes part in physics while it runs (enabled on an active object); stopping ends its contacts with exits.</remarks>
-public abstract class Collider : Behaviour
+public abstract class Collider : Behaviour, Engine.Content.IContentChecked
 {
     /// <summary>True for a volume that only reports overlaps.</summary>
     public bool IsTrigger;
@@ -14,8 +14,17 @@ public abstract class Collider : Behaviour
     internal WorldShape Shape;
     internal CellRange Cells;
     internal bool InGrid;
+    internal GridCell[] CellRefs = [];
+    internal int[] CellSlots = [];
+    internal int CellCount;
+    // The solid cells around this collider, for its trigger pass or its moves.
+    internal CellCache Neighbourhood;
+    internal bool FiledAsTrigger;
     internal int ContactCount;
     internal int QueryStamp;
+    // Copied from the object when the shape is updated, so that pair tests need not visit it.
+    internal int Layer;
+    internal bool HasParent;
 
     /// <summary>True while the collider is registered with its world's physics.</summary>
     public bool IsRegistered => Owner is not null;
@@ -25,6 +34,9 @@ public abstract class Collider : Behaviour
     {
         if (FindInvalidField() is { } problem) throw new InvalidOperationException($"{Describe()}: {problem}");
     }
+
+    /// <inheritdoc/>
+    public string? FindContentProblem() => FindInvalidField();
 
     /// <summary>Registers with the world's physics; a collider with a bad size reports it and stays out.</summary>
     protected override void OnEnable()
@@ -45,6 +57,10 @@ public abstract class Collider : Behaviour
     private protected static string? RequirePositive(string field, float value) =>
         value > 0 && float.IsFinite(value) ? null : $"{field} must be a positive number, got {value}.";
 
-    private string Describe() =>
-        _gameObject is { } owner ? $"{owner.Scene?.Name}:{owner.Path} ({GetType().Name})" : GetType().Name;
+    private string Describe() => _gameObject switch
+    {
+        { Scene: { } scene } owner => $"{scene.Name}:{owner.Path} ({GetType().Name})",
+        { } detached => $"{detached.Path} ({GetType().Name})",
+        null => GetType().Name,
+    };
 }

@@ -4,6 +4,9 @@ namespace Engine.Physics;
 
 public sealed partial class PhysicsWorld
 {
+    private CellCache _solidQueryCells;
+    private CellCache _triggerQueryCells;
+
     /// <summary>Every collider on a layer of <paramref name="mask"/> that the ray enters within <paramref name="maxDistance"/>, nearest first.</summary>
     /// <remarks>A collider the ray starts inside is not hit. Triggers count unless <paramref name="includeTriggers"/> is false.</remarks>
     public RaycastHit[] RaycastAll(Vector3 origin, Vector3 direction, float maxDistance, LayerMask mask, bool includeTriggers = true)
@@ -40,12 +43,13 @@ public sealed partial class PhysicsWorld
         EnsureSynced();
         var probe = WorldShape.Capsule(center, center, radius);
         var start = results.Count;
-        _grid.Query(probe.Bounds, ++_stamp, results);
+        _solids.Query(probe.Bounds, ++_stamp, results, ref _solidQueryCells);
+        if (includeTriggers) _triggers.Query(probe.Bounds, _stamp, results, ref _triggerQueryCells);
         var kept = start;
         for (var i = start; i < results.Count; i++)
         {
             var collider = results[i];
-            if (!mask.Contains(collider.GameObject.Layer) || (collider.IsTrigger && !includeTriggers)) continue;
+            if (!mask.Contains(collider.GameObject.Layer)) continue;
             if (!ShapeContact.TryContact(probe, collider.Shape, out _)) continue;
             results[kept++] = collider;
         }

@@ -5,7 +5,7 @@ public sealed partial class PhysicsWorld
     // Pairs are a trigger and a solid collider on layers that collide; two triggers never meet.
     private void FindTriggerPairs()
     {
-        var oversized = _grid.Oversized;
+        var oversized = _solids.Oversized;
         foreach (var trigger in _colliders)
         {
             if (!trigger.IsTrigger) continue;
@@ -15,32 +15,33 @@ public sealed partial class PhysicsWorld
                 continue;
             }
             var range = trigger.Cells;
-            for (var x = range.MinX; x <= range.MaxX; x++)
-            for (var y = range.MinY; y <= range.MaxY; y++)
-            for (var z = range.MinZ; z <= range.MaxZ; z++)
+            var depth = range.MaxZ - range.MinZ + 1;
+            var cells = _solids.CellsUnder(range, ref trigger.Neighbourhood);
+            for (var i = 0; i < cells.Length; i++)
             {
-                if (_grid.Cell(x, y, z) is { } cell) TestCell(trigger, cell, x, y, z);
+                if (cells[i] is { } cell) TestCell(trigger, cell, range.MinX + i / depth, range.MinZ + i % depth);
             }
             foreach (var other in oversized) TestPair(trigger, other);
         }
     }
 
-    private void TestCell(Collider trigger, List<Collider> cell, int x, int y, int z)
+    private void TestCell(Collider trigger, GridCell cell, int x, int z)
     {
         var mine = trigger.Cells;
-        foreach (var other in cell)
+        var settings = _world.Settings;
+        foreach (ref readonly var entry in cell.Entries)
         {
-            var theirs = other.Cells;
             // A pair that shares several cells is tested only in the first of them.
-            if (Math.Max(mine.MinX, theirs.MinX) != x || Math.Max(mine.MinY, theirs.MinY) != y || Math.Max(mine.MinZ, theirs.MinZ) != z) continue;
-            TestPair(trigger, other);
+            if (Math.Max(mine.MinX, entry.MinX) != x || Math.Max(mine.MinZ, entry.MinZ) != z) continue;
+            if (!trigger.Shape.Bounds.Overlaps(entry.Shape.Bounds) || !settings.LayersCollide(trigger.Layer, entry.Layer)) continue;
+            if (ShapeContact.TryContact(trigger.Shape, entry.Shape, out _)) _contacts.Found(trigger, entry.Collider, entry.Id);
         }
     }
 
     private void TestPair(Collider trigger, Collider other)
     {
         if (other.IsTrigger || !trigger.Shape.Bounds.Overlaps(other.Shape.Bounds)) return;
-        if (!_world.Settings.LayersCollide(trigger.GameObject.Layer, other.GameObject.Layer)) return;
-        if (ShapeContact.TryContact(trigger.Shape, other.Shape, out _)) _contacts.Found(trigger, other);
+        if (!_world.Settings.LayersCollide(trigger.Layer, other.Layer)) return;
+        if (ShapeContact.TryContact(trigger.Shape, other.Shape, out _)) _contacts.Found(trigger, other, other.Id);
     }
 }

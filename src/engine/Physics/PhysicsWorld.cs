@@ -3,7 +3,8 @@ using System.Numerics;
 namespace Engine.Physics;
 
 /// <summary>One world's physics: the running colliders and rigid bodies, the broad phase, trigger contacts and queries.</summary>
-/// <remarks>Shapes follow their transforms at each physics step and before the first query after one; a mover updates its own shape as it moves.</remarks>
+/// <remarks>Shapes follow their transforms at each physics step and before the first ray or overlap query after one.
+/// A mover updates its own shape as it moves and sees the others as of the last step (or their own last move).</remarks>
 public sealed partial class PhysicsWorld
 {
     /// <summary>Edge of a broad-phase cell in metres: a few unit widths, so a cell holds a handful of colliders.</summary>
@@ -11,7 +12,9 @@ public sealed partial class PhysicsWorld
 
     private readonly World _world;
     private readonly List<Collider> _colliders = [];
-    private readonly BroadPhaseGrid _grid = new(CellSize);
+    // Solids and triggers are kept apart: movers look only for solids, and triggers only ever meet solids.
+    private readonly BroadPhaseGrid _solids = new(CellSize);
+    private readonly BroadPhaseGrid _triggers = new(CellSize);
     private readonly TriggerContacts _contacts = new();
     private readonly ListPool<Collider> _colliderLists = new();
     private readonly ListPool<SweepHit> _hitLists = new();
@@ -36,15 +39,16 @@ public sealed partial class PhysicsWorld
     public int ColliderCount => _colliders.Count;
 
     /// <summary>The number of trigger contacts standing now.</summary>
-    public int TriggerContactCount => _contacts.Current.Count;
+    public int TriggerContactCount => _contacts.Count;
 
     /// <summary>Runs one physics step: shapes follow their transforms, rigid bodies move, trigger contacts are compared with the last step's.</summary>
     public void Step(float deltaTime)
     {
         SyncTransforms();
         StepBodies(deltaTime);
+        _contacts.BeginPass();
         FindTriggerPairs();
-        DeliverTriggerEvents(_contacts.Commit());
+        DeliverTriggerEvents(_contacts.EndPass());
         // Transforms may change from here on until the next step: the next query syncs first.
         _synced = false;
     }
@@ -67,17 +71,31 @@ public sealed partial class PhysicsWorld
         _colliders[collider.Index] = last;
         last.Index = collider.Index;
         _colliders.RemoveAt(_colliders.Count - 1);
-        _grid.Remove(collider);
+        GridOf(collider).Remove(collider);
         collider.Owner = null;
         EndContacts(collider);
     }
 
     /// <summary>Rebuilds a collider's shape from its transform and files it in the grid.</summary>
-    internal void UpdateShape(Collider collider)
+    internal void UpdateShape(Collider collider) => UpdateShape(collider, collider.ComputeShape());
+
+    /// <summary>Gives a collider a shape already worked out (a mover after its move) and files it in the grid.</summary>
+    internal void UpdateShape(Collider collider, in WorldShape shape)
     {
-        collider.Shape = collider.ComputeShape();
-        _grid.Update(collider);
+        var owner = collider.GameObject;
+        // The grid's entries hold copies of the shape: an unchanged one (a still zone) needs no writing.
+        var unmoved = collider.InGrid && collider.Shape.Matches(shape) && collider.Layer == owner.Layer;
+        collider.Shape = shape;
+        collider.Layer = owner.Layer;
+        collider.HasParent = owner.Transform.Parent is not null;
+        if (unmoved && collider.FiledAsTrigger == collider.IsTrigger) return;
+        // Game code may switch IsTrigger at any time: the collider then changes grids.
+        if (collider.FiledAsTrigger != collider.IsTrigger) GridOf(collider).Remove(collider);
+        collider.FiledAsTrigger = collider.IsTrigger;
+        GridOf(collider).Update(collider);
     }
+
+    private BroadPhaseGrid GridOf(Collider collider) => collider.FiledAsTrigger ? _triggers : _solids;
 
     /// <summary>Brings every shape in line with its transform, unless nothing can have moved since the last time.</summary>
     internal void EnsureSynced()
@@ -102,15 +120,17 @@ public sealed partial class PhysicsWorld
     /// <summary>Solid colliders near <paramref name="box"/> that <paramref name="mover"/> collides with: not its own hierarchy, on colliding layers.</summary>
     internal void FindBlockers(in Aabb box, Collider mover, List<Collider> results)
     {
-        _grid.Query(box, ++_stamp, results);
-        var layer = mover.GameObject.Layer;
-        var self = mover.Transform;
+        _solids.Query(box, ++_stamp, results, ref mover.Neighbourhood);
+        var owner = mover.GameObject;
+        var layer = owner.Layer;
+        var self = owner.Transform;
         var settings = _world.Settings;
         var kept = 0;
         for (var i = 0; i < results.Count; i++)
         {
             var candidate = results[i];
-            if (candidate.IsTrigger || candidate.Transform.IsChildOf(self) || !settings.LayersCollide(layer, candidate.GameObject.Layer)) continue;
+            if (!settings.LayersCollide(layer, candidate.Layer) || ReferenceEquals(candidate._gameObject, owner)) continue;
+            if (candidate.HasParent && candidate.Transform.IsChildOf(self)) continue;
             results[kept++] = candidate;
         }
         results.RemoveRange(kept, results.Count - kept);

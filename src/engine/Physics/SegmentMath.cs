@@ -6,8 +6,6 @@ namespace Engine.Physics;
 internal static class SegmentMath
 {
     private const float Epsilon = 1e-12f;
-    private const int GoldenIterations = 28;
-    private static readonly float s_golden = (MathF.Sqrt(5f) - 1f) / 2f;
 
     /// <summary>The closest points of segments p1-q1 and p2-q2; returns their squared distance.</summary>
     public static float ClosestPoints(Vector3 p1, Vector3 q1, Vector3 p2, Vector3 q2, out Vector3 c1, out Vector3 c2)
@@ -62,52 +60,65 @@ internal static class SegmentMath
     /// <summary>The point of segment p-q closest to the box [-half, half]; returns the squared distance and the box point.</summary>
     public static float ClosestToBox(Vector3 p, Vector3 q, Vector3 half, out Vector3 onSegment, out Vector3 onBox)
     {
-        // The squared distance to a convex set is convex along the segment, so a golden-section search finds its minimum.
-        float lo = 0, hi = 1;
-        var x1 = hi - s_golden * (hi - lo);
-        var x2 = lo + s_golden * (hi - lo);
-        var f1 = DistanceSquared(Vector3.Lerp(p, q, x1), half);
-        var f2 = DistanceSquared(Vector3.Lerp(p, q, x2), half);
-        for (var i = 0; i < GoldenIterations && Vector3.DistanceSquared(p, q) > Epsilon; i++)
+        // Along the segment the squared distance is a sum of per-axis quadratics that switch on and off where
+        // the segment crosses a face plane; between those breakpoints it is one quadratic, minimised exactly.
+        var d = q - p;
+        Span<float> breaks = stackalloc float[8];
+        var count = 0;
+        breaks[count++] = 0;
+        for (var axis = 0; axis < 3; axis++)
         {
-            if (f1 <= f2)
-            {
-                hi = x2;
-                x2 = x1;
-                f2 = f1;
-                x1 = hi - s_golden * (hi - lo);
-                f1 = DistanceSquared(Vector3.Lerp(p, q, x1), half);
-            }
-            else
-            {
-                lo = x1;
-                x1 = x2;
-                f1 = f2;
-                x2 = lo + s_golden * (hi - lo);
-                f2 = DistanceSquared(Vector3.Lerp(p, q, x2), half);
-            }
+            if (MathF.Abs(d[axis]) <= Epsilon) continue;
+            AddBreak(breaks, ref count, (-half[axis] - p[axis]) / d[axis]);
+            AddBreak(breaks, ref count, (half[axis] - p[axis]) / d[axis]);
         }
-        var best = BestOf(p, q, half, (lo + hi) * 0.5f);
-        onSegment = Vector3.Lerp(p, q, best);
+        breaks[count++] = 1;
+        InsertionSort(breaks[..count]);
+        var bestT = 0f;
+        var best = float.MaxValue;
+        for (var i = 0; i + 1 < count; i++)
+        {
+            var t = MinimumBetween(p, d, half, breaks[i], breaks[i + 1]);
+            var value = DistanceSquared(p + d * t, half);
+            if (value >= best) continue;
+            best = value;
+            bestT = t;
+        }
+        onSegment = p + d * bestT;
         onBox = Vector3.Clamp(onSegment, -half, half);
-        return Vector3.DistanceSquared(onSegment, onBox);
+        return best;
     }
 
-    // The ends are candidates too: the search interval never quite reaches them.
-    private static float BestOf(Vector3 p, Vector3 q, Vector3 half, float middle)
+    // At most eight values: a generic sort costs more than it saves.
+    private static void InsertionSort(Span<float> values)
     {
-        var best = middle;
-        var bestValue = DistanceSquared(Vector3.Lerp(p, q, middle), half);
-        foreach (var end in (ReadOnlySpan<float>)[0f, 1f])
+        for (var i = 1; i < values.Length; i++)
         {
-            var value = DistanceSquared(Vector3.Lerp(p, q, end), half);
-            if (value < bestValue)
-            {
-                best = end;
-                bestValue = value;
-            }
+            var value = values[i];
+            var j = i - 1;
+            for (; j >= 0 && values[j] > value; j--) values[j + 1] = values[j];
+            values[j + 1] = value;
         }
-        return best;
+    }
+
+    private static void AddBreak(Span<float> breaks, ref int count, float t)
+    {
+        if (t > 0 && t < 1) breaks[count++] = t;
+    }
+
+    private static float MinimumBetween(Vector3 p, Vector3 d, Vector3 half, float from, float to)
+    {
+        var middle = p + d * ((from + to) * 0.5f);
+        float a = 0, b = 0;
+        for (var axis = 0; axis < 3; axis++)
+        {
+            // The face this axis is outside of in the whole interval, if any.
+            var face = middle[axis] > half[axis] ? half[axis] : middle[axis] < -half[axis] ? -half[axis] : float.NaN;
+            if (float.IsNaN(face)) continue;
+            a += d[axis] * d[axis];
+            b += d[axis] * (p[axis] - face);
+        }
+        return a > Epsilon ? Math.Clamp(-b / a, from, to) : from;
     }
 
     private static float DistanceSquared(Vector3 point, Vector3 half) =>

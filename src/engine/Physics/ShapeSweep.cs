@@ -16,7 +16,10 @@ internal struct SweepHit
 internal static class ShapeSweep
 {
     private const int MaxSteps = 256;
-    private const int BisectionIterations = 14;
+    private const int BisectionIterations = 10;
+    private const int SecantIterations = 3;
+    // How far short of touching a refined contact stops, in metres.
+    private const float ContactTolerance = 1e-4f;
     private const float MinStep = 0.01f;
 
     /// <summary>True when the shape, moved by <paramref name="delta"/>, meets one of <paramref name="candidates"/> on the way.</summary>
@@ -31,25 +34,48 @@ internal static class ShapeSweep
         for (var i = 1; i <= steps; i++)
         {
             var t = (float)i / steps;
-            if (FirstOverlap(shape.Translated(delta * t), candidates) is null)
+            if (FirstOverlap(shape.Translated(delta * t), candidates) is not { } collider)
             {
                 free = t;
                 continue;
             }
-            var blocked = t;
-            for (var k = 0; k < BisectionIterations; k++)
-            {
-                var middle = (free + blocked) * 0.5f;
-                if (FirstOverlap(shape.Translated(delta * middle), candidates) is null) free = middle;
-                else blocked = middle;
-            }
-            var touching = shape.Translated(delta * blocked);
-            var collider = FirstOverlap(touching, candidates)!;
-            ShapeContact.TryContact(touching, collider.Shape, out var contact);
-            hit = new SweepHit { Fraction = free, Collider = collider, Contact = contact };
+            hit = Refine(shape, delta, collider, free, t);
             return true;
         }
         return false;
+    }
+
+    // Backs out of the collider met along the contact normal: exact in one try for flat faces, a few for curved
+    // ones; bisection takes over when that does not settle. Others met in the same step are found by the next slide.
+    private static SweepHit Refine(in WorldShape shape, Vector3 delta, Collider collider, float free, float blocked)
+    {
+        ShapeContact.TryContact(shape.Translated(delta * blocked), collider.Shape, out var contact);
+        var tolerance = ContactTolerance / delta.Length();
+        for (var i = 0; i < SecantIterations; i++)
+        {
+            var approach = -Vector3.Dot(delta, contact.Normal);
+            if (approach <= 0) break;
+            var t = blocked - contact.Depth / approach - tolerance;
+            if (t <= free) break;
+            if (!ShapeContact.TryContact(shape.Translated(delta * t), collider.Shape, out var deeper))
+                return new SweepHit { Fraction = t, Collider = collider, Contact = contact };
+            blocked = t;
+            contact = deeper;
+        }
+        for (var k = 0; k < BisectionIterations; k++)
+        {
+            var middle = (free + blocked) * 0.5f;
+            if (ShapeContact.TryContact(shape.Translated(delta * middle), collider.Shape, out var inside))
+            {
+                blocked = middle;
+                contact = inside;
+            }
+            else
+            {
+                free = middle;
+            }
+        }
+        return new SweepHit { Fraction = free, Collider = collider, Contact = contact };
     }
 
     private static Collider? FirstOverlap(in WorldShape shape, List<Collider> candidates)

@@ -1,3 +1,5 @@
+using System.Runtime.InteropServices;
+
 namespace Engine.Physics;
 
 /// <summary>A trigger and a solid collider that overlap, keyed by their 64-bit pair id.</summary>
@@ -6,73 +8,96 @@ internal readonly record struct TriggerPair(ulong Key, Collider Trigger, Collide
 /// <summary>A change of contact to report: an enter, or an exit.</summary>
 internal readonly record struct TriggerEvent(TriggerPair Pair, bool IsEnter);
 
-/// <summary>The trigger contacts of the last pass, compared with the pairs found in this one.</summary>
+/// <summary>The standing trigger contacts; a pass marks the pairs it sees, and the pairs it did not see have ended.</summary>
 internal sealed class TriggerContacts
 {
-    private HashSet<ulong> _current = [];
-    private HashSet<ulong> _found = [];
-    private List<TriggerPair> _currentList = [];
-    private List<TriggerPair> _foundList = [];
+    private readonly Dictionary<ulong, int> _slots = new(SpreadKeyComparer.Instance);
+    private readonly List<TriggerPair> _pairs = [];
+    private readonly List<int> _seen = [];
+    private readonly List<TriggerEvent> _enters = [];
     private readonly List<TriggerEvent> _events = [];
+    private int _pass;
 
-    /// <summary>The contacts standing now, in the order they were found.</summary>
-    public IReadOnlyList<TriggerPair> Current => _currentList;
-
-    public static ulong Key(Collider trigger, Collider other) => ((ulong)trigger.Id << 32) | other.Id;
+    /// <summary>The number of contacts standing now.</summary>
+    public int Count => _pairs.Count;
 
     /// <summary>True while the pair is in contact.</summary>
-    public bool IsTouching(ulong key) => _current.Contains(key);
+    public bool IsTouching(ulong key) => _slots.ContainsKey(key);
 
-    /// <summary>Records an overlap seen by this pass.</summary>
-    public void Found(Collider trigger, Collider other)
+    /// <summary>Starts a pass over all overlaps.</summary>
+    public void BeginPass()
     {
-        var key = Key(trigger, other);
-        if (_found.Add(key)) _foundList.Add(new TriggerPair(key, trigger, other));
+        _pass++;
+        _enters.Clear();
     }
 
-    /// <summary>Makes this pass's pairs the current contacts and lists what changed: exits first, then enters.</summary>
-    public List<TriggerEvent> Commit()
+    /// <summary>Records an overlap seen by this pass; a new one is an enter.</summary>
+    public void Found(Collider trigger, Collider other, uint otherId)
+    {
+        var key = ((ulong)trigger.Id << 32) | otherId;
+        ref var slot = ref CollectionsMarshal.GetValueRefOrAddDefault(_slots, key, out var exists);
+        if (exists)
+        {
+            _seen[slot] = _pass;
+            return;
+        }
+        slot = _pairs.Count;
+        var pair = new TriggerPair(key, trigger, other);
+        _pairs.Add(pair);
+        _seen.Add(_pass);
+        trigger.ContactCount++;
+        other.ContactCount++;
+        _enters.Add(new TriggerEvent(pair, IsEnter: true));
+    }
+
+    /// <summary>Ends the contacts this pass did not see and lists what changed: exits first, then enters.</summary>
+    public List<TriggerEvent> EndPass()
     {
         _events.Clear();
-        foreach (var pair in _currentList)
+        for (var i = 0; i < _pairs.Count;)
         {
-            if (_found.Contains(pair.Key)) continue;
-            _events.Add(new TriggerEvent(pair, IsEnter: false));
-            pair.Trigger.ContactCount--;
-            pair.Other.ContactCount--;
+            if (_seen[i] == _pass)
+            {
+                i++;
+                continue;
+            }
+            _events.Add(new TriggerEvent(_pairs[i], IsEnter: false));
+            RemoveAt(i);
         }
-        foreach (var pair in _foundList)
-        {
-            if (_current.Contains(pair.Key)) continue;
-            _events.Add(new TriggerEvent(pair, IsEnter: true));
-            pair.Trigger.ContactCount++;
-            pair.Other.ContactCount++;
-        }
-        (_current, _found) = (_found, _current);
-        (_currentList, _foundList) = (_foundList, _currentList);
-        _found.Clear();
-        _foundList.Clear();
+        _events.AddRange(_enters);
         return _events;
     }
 
     /// <summary>Ends every contact of a collider that leaves physics, adding the ended pairs to <paramref name="ended"/>.</summary>
     public void Remove(Collider collider, List<TriggerPair> ended)
     {
-        if (collider.ContactCount == 0) return;
-        var kept = 0;
-        for (var i = 0; i < _currentList.Count; i++)
+        for (var i = 0; i < _pairs.Count && collider.ContactCount > 0;)
         {
-            var pair = _currentList[i];
+            var pair = _pairs[i];
             if (!ReferenceEquals(pair.Trigger, collider) && !ReferenceEquals(pair.Other, collider))
             {
-                _currentList[kept++] = pair;
+                i++;
                 continue;
             }
-            _current.Remove(pair.Key);
-            pair.Trigger.ContactCount--;
-            pair.Other.ContactCount--;
             ended.Add(pair);
+            RemoveAt(i);
         }
-        _currentList.RemoveRange(kept, _currentList.Count - kept);
+    }
+
+    private void RemoveAt(int index)
+    {
+        var pair = _pairs[index];
+        pair.Trigger.ContactCount--;
+        pair.Other.ContactCount--;
+        _slots.Remove(pair.Key);
+        var last = _pairs.Count - 1;
+        if (index != last)
+        {
+            _pairs[index] = _pairs[last];
+            _seen[index] = _seen[last];
+            _slots[_pairs[index].Key] = index;
+        }
+        _pairs.RemoveAt(last);
+        _seen.RemoveAt(last);
     }
 }

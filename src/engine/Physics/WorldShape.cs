@@ -54,6 +54,11 @@ internal struct WorldShape
         ? Radius
         : MathF.Min(HalfExtents.X, MathF.Min(HalfExtents.Y, HalfExtents.Z));
 
+    /// <summary>True when both describe the same volume field for field (the bounds follow from the rest).</summary>
+    public readonly bool Matches(in WorldShape other) =>
+        Kind == other.Kind && A == other.A && B == other.B && Radius == other.Radius && Center == other.Center
+        && AxisX == other.AxisX && AxisY == other.AxisY && AxisZ == other.AxisZ && HalfExtents == other.HalfExtents;
+
     public readonly WorldShape Translated(Vector3 offset)
     {
         var moved = this;

@@ -1,6 +1,8 @@
 namespace Engine.Rendering;
 
 /// <summary>Sky, ground and fog of a level, set in its environment scene.</summary>
+// Drawn data registers in edit-mode worlds too, so the scene viewer shows it.
+[ExecuteAlways]
 public sealed class EnvironmentSettings : Behaviour
 {
     /// <summary>The colour behind everything.</summary>

@@ -3,6 +3,8 @@ using System.Numerics;
 namespace Engine.Rendering;
 
 /// <summary>A directional light shining along its object's forward axis, with the scene's ambient colour.</summary>
+// Drawn data registers in edit-mode worlds too, so the scene viewer shows it.
+[ExecuteAlways]
 public sealed class Light : Behaviour
 {
     /// <summary>The light's colour.</summary>

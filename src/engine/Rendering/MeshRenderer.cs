@@ -1,6 +1,8 @@
 namespace Engine.Rendering;
 
 /// <summary>Draws a mesh at its object's transform with a list of materials, one per sub-mesh slot.</summary>
+// Drawn data registers in edit-mode worlds too, so the scene viewer shows it.
+[ExecuteAlways]
 public sealed class MeshRenderer : Behaviour
 {
     /// <summary>The built-in mesh drawn when <see cref="MeshAsset"/> is empty.</summary>

@@ -22,6 +22,7 @@ public class UIScreen : Behaviour
 
     private CanvasGroup _canvasGroup = null!;
     private Tween? fadeTween;
+    private bool _fadeKeepsHidden;
 
     /// <summary>Raised when a fade-in begins.</summary>
     public Subject<Unit> OnScreenOpenStart { get; } = new();
@@ -42,6 +43,7 @@ public class UIScreen : Behaviour
     public void OpenScreen()
     {
         fadeTween?.Kill(complete: false);
+        _fadeKeepsHidden = false;
         OnScreenOpenStart.OnNext(Unit.Default);
         fadeTween = Tween.Float(0f, 1f, openTime, SetAlpha).SetDelay(openDelay).OnComplete(() =>
         {
@@ -52,13 +54,18 @@ public class UIScreen : Behaviour
     }
 
     /// <summary>Stops taking input and fades the screen out from opaque, whatever its opacity.</summary>
+    /// <remarks>A screen that is already hidden and not fading keeps its opacity at 0 through the fade, with the same
+    /// timing and events: otherwise every scene load would flash the never-opened win screen at full opacity.</remarks>
     public void CloseScreen()
     {
+        var alreadyHidden = _canvasGroup.Alpha <= 0f && (fadeTween is not { IsActive: true } || _fadeKeepsHidden);
         fadeTween?.Kill(complete: false);
+        _fadeKeepsHidden = alreadyHidden;
         OnScreenCloseStart.OnNext(Unit.Default);
         _canvasGroup.Interactable = false;
         _canvasGroup.BlocksRaycasts = false;
-        fadeTween = Tween.Float(1f, 0f, closeTime, SetAlpha).SetDelay(closeDelay).OnComplete(() => OnScreenCloseEnd.OnNext(Unit.Default));
+        Action<float> onUpdate = alreadyHidden ? static _ => { } : SetAlpha;
+        fadeTween = Tween.Float(1f, 0f, closeTime, onUpdate).SetDelay(closeDelay).OnComplete(() => OnScreenCloseEnd.OnNext(Unit.Default));
     }
 
     private void SetAlpha(float alpha) => _canvasGroup.Alpha = alpha;

@@ -25,6 +25,9 @@ public sealed class OptionParserTests
         { ["--headless", "--frames=3"], new HostOptions { Headless = true, Frames = 3 } },
         { ["--fullscreen"], new HostOptions { Fullscreen = true } },
         { ["--bench", "--frames", "300"], new HostOptions { Bench = true, Frames = 300 } },
+        { ["--stick", "0.5,-1"], new HostOptions { Stick = new System.Numerics.Vector2(0.5f, -1f) } },
+        { ["--bench", "--scene", "Showcase"], new HostOptions { Bench = true, Scene = "Showcase" } },
+        { ["--inspect", "Camp/Guard0"], new HostOptions { Inspect = "Camp/Guard0" } },
         // Help wins over conflicts: a user asking for help gets it.
         { ["--headless", "--help"], new HostOptions { Headless = true, Help = true } },
     };
@@ -42,6 +45,8 @@ public sealed class OptionParserTests
     [Theory]
     [InlineData(new[] { "--sede", "3" }, "unknown option '--sede'")]
     [InlineData(new[] { "level1" }, "unexpected argument 'level1'")]
+    [InlineData(new[] { "--stick", "0,2" }, "--stick expects two numbers from -1 to 1 as X,Y (e.g. 0,1), got '0,2'")]
+    [InlineData(new[] { "--stick", "north" }, "--stick expects two numbers from -1 to 1 as X,Y (e.g. 0,1), got 'north'")]
     [InlineData(new[] { "--seed" }, "--seed needs a value: --seed N")]
     [InlineData(new[] { "--seed", "--headless" }, "--seed needs a value: --seed N")]
     [InlineData(new[] { "--seed", "abc" }, "--seed expects a whole number, got 'abc'")]
@@ -59,7 +64,8 @@ public sealed class OptionParserTests
     [InlineData(new[] { "--headless" }, "--headless needs --frames N: there is no window to close")]
     [InlineData(new[] { "--headless", "--frames", "5", "--screenshot", "a.png" }, "--screenshot needs a window: it cannot be combined with --headless")]
     [InlineData(new[] { "--headless", "--frames", "5", "--fullscreen" }, "--fullscreen needs a window: it cannot be combined with --headless")]
-    [InlineData(new[] { "--bench", "--scene", "A" }, "--bench draws its own stress scene in a window: it cannot be combined with --headless, --scene or --edit")]
+    [InlineData(new[] { "--bench", "--scene", "A", "--env", "E" }, "--bench draws the stress scene, or one --scene alone, in a window: it cannot be combined with --headless, --edit or --env")]
+    [InlineData(new[] { "--headless", "--frames", "5", "--inspect", "Unit" }, "--inspect needs a window: it cannot be combined with --headless")]
     public void Bad_command_lines_say_what_is_wrong(string[] args, string expectedError)
     {
         var result = OptionParser.Parse(args);
@@ -73,7 +79,7 @@ public sealed class OptionParserTests
     {
         var usage = OptionParser.Usage();
 
-        foreach (var expected in new[] { "--data-dir DIR", "--seed N", "--frames N", "--screenshot FILE", "--scene GAMEPLAY", "--env ENV", "--edit SCENE", "--headless", "--fullscreen", "--bench", "--help" })
+        foreach (var expected in new[] { "--data-dir DIR", "--seed N", "--frames N", "--screenshot FILE", "--scene SCENE", "--env ENV", "--edit SCENE", "--inspect OBJECT", "--headless", "--fullscreen", "--bench", "--help" })
             Assert.Contains(expected, usage, StringComparison.Ordinal);
     }
 }

@@ -27,10 +27,24 @@ public sealed class CommandLineExitTests
     {
         using var dataDir = new ScratchFolder("rallyfield-headless-");
 
-        var result = HostProcess.Run("--headless", "--frames", "30", "--data-dir", dataDir.Path);
+        var result = HostProcess.Run("--headless", "--frames", "30", "--scene", "Showcase", "--data-dir", dataDir.Path);
 
         Assert.Equal(0, result.ExitCode);
         Assert.Contains("Headless run stopped after 30 frames (0.50 s of game time)", result.Stdout, StringComparison.Ordinal);
         Assert.Contains("Headless run stopped after 30 frames", File.ReadAllText(dataDir["rallyfield.log"]), StringComparison.Ordinal);
+    }
+
+    [Theory]
+    [InlineData(new[] { "--headless", "--frames", "3", "--edit", "NoSuchScene" }, "scene \"NoSuchScene\" not found")]
+    [InlineData(new[] { "--headless", "--frames", "3", "--scene", "NoSuchScene" }, "scene \"NoSuchScene\" not found")]
+    public void A_missing_scene_is_named_and_the_run_exits_with_status_1(string[] args, string message)
+    {
+        using var dataDir = new ScratchFolder("rallyfield-missing-");
+
+        var result = HostProcess.Run([.. args, "--data-dir", dataDir.Path]);
+
+        Assert.Equal(1, result.ExitCode);
+        Assert.StartsWith("Rallyfield: cannot start the game from ", result.Stderr, StringComparison.Ordinal);
+        Assert.Contains(message, result.Stderr, StringComparison.Ordinal);
     }
 }

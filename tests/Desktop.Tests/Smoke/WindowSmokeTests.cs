@@ -11,13 +11,17 @@ public sealed class WindowSmokeTests
 
         AssertFrame(image);
         Assert.True(Near(image[900, 40], s_sky), $"sky expected at the top right, found {image[900, 40]}");
-        // The panel is dark and 92 % opaque over the sky.
-        Assert.True(Near(image[300, 520], (41, 53, 70)), $"the widget panel expected at the left, found {image[300, 520]}");
+        var ground = image[640, 560];
+        Assert.True(ground.G > ground.R + 40 && ground.G > ground.B + 40, $"the green ground expected below the meshes, found {ground}");
+        // The tower's world canvas hangs above it at the right; its bar starts filled at the left.
+        Assert.True(Near(image[806, 210], (77, 217, 102)), $"the world canvas's green bar expected above the tower, found {image[806, 210]}");
+        // The panel is dark and 92 % opaque over the ground.
+        Assert.True(Near(image[300, 520], (40, 51, 59)), $"the widget panel expected at the left, found {image[300, 520]}");
         Assert.True(Near(image[60, 430], (255, 184, 38)), $"the amber button expected in the panel, found {image[60, 430]}");
         Assert.True(Near(image[40, 218], (77, 217, 102)), $"the green fill bar expected, found {image[40, 218]}");
-        // The red strip at the bottom sits in a half-transparent canvas group.
+        // The red strip at the bottom sits in a half-transparent canvas group: red, but the green ground shows through.
         var faded = image[440, 640];
-        Assert.True(faded.R > faded.G && faded.B > 120, $"a half-transparent red strip expected at the bottom, found {faded}");
+        Assert.True(faded.R > faded.G + 40 && faded.R < 200 && faded.G > 80, $"a half-transparent red strip expected at the bottom, found {faded}");
         Assert.DoesNotContain("[Error]", output, StringComparison.Ordinal);
     }
 

@@ -41,6 +41,28 @@ public sealed class ScreenTests : BootTests
     }
 
     [Fact]
+    public void Closing_a_hidden_screen_keeps_it_hidden_with_the_same_events_and_timing()
+    {
+        WinGroup.Alpha = 0f;
+        var highest = 0f;
+        var closedAfterFrames = 0;
+
+        Game.WinScreen.CloseScreen();
+        Game.Step();
+        Game.WinScreen.CloseScreen();                          // a level load closes it again mid-fade
+        for (var frame = 1; frame <= 30; frame++)
+        {
+            Game.Step();
+            highest = MathF.Max(highest, WinGroup.Alpha);
+            if (closedAfterFrames == 0 && _events.Contains("close end")) closedAfterFrames = frame;
+        }
+
+        Assert.Equal(["close start", "close start", "close end"], _events);
+        Assert.InRange(closedAfterFrames, 24, 25);               // the 0.4 s fade still takes its time
+        Assert.Equal(0f, highest);
+    }
+
+    [Fact]
     public void A_completed_fade_in_raises_its_end_then_takes_input()
     {
         WinGroup.Interactable = false;

@@ -1,0 +1,48 @@
+namespace Engine.Physics;
+
+/// <summary>One collider's place in a grid cell, with a copy of its shape, id and layer: a scan over a cell reads
+/// one array and never visits the colliders themselves (memory, not arithmetic, is what a big battle waits on).</summary>
+internal struct GridEntry
+{
+    public WorldShape Shape;
+    public uint Id;
+    public int Layer;
+
+    /// <summary>The first cell column of the collider's range: a pair sharing several cells is handled in the first only.</summary>
+    public int MinX;
+
+    public int MinZ;
+    public Collider Collider;
+
+    /// <summary>Which of the collider's cells this entry is, so a move within the cell can be told to the collider.</summary>
+    public int Ordinal;
+}
+
+/// <summary>The entries of one grid cell, packed at the front of an array.</summary>
+internal sealed class GridCell
+{
+    public GridEntry[] Items = new GridEntry[4];
+    public int Count;
+
+    public ReadOnlySpan<GridEntry> Entries => Items.AsSpan(0, Count);
+
+    public int Add(in GridEntry entry)
+    {
+        if (Count == Items.Length) Array.Resize(ref Items, Count * 2);
+        Items[Count] = entry;
+        return Count++;
+    }
+
+    /// <summary>Removes the entry at <paramref name="slot"/> by moving the last one into it; that one's collider learns its new slot.</summary>
+    public void RemoveAt(int slot)
+    {
+        var last = --Count;
+        if (slot != last)
+        {
+            Items[slot] = Items[last];
+            ref var moved = ref Items[slot];
+            moved.Collider.CellSlots[moved.Ordinal] = slot;
+        }
+        Items[last] = default;
+    }
+}

@@ -1,0 +1,77 @@
+using System.Numerics;
+using Engine.Physics;
+
+namespace Engine.Tests.Physics;
+
+public sealed class NarrowPhaseTests
+{
+    [Fact]
+    public void The_closest_point_of_a_segment_to_a_box_matches_a_fine_search()
+    {
+        var random = new System.Random(11);
+        var half = new Vector3(1, 0.5f, 2);
+        for (var i = 0; i < 500; i++)
+        {
+            var p = RandomPoint(random, 4);
+            var q = RandomPoint(random, 4);
+
+            var found = SegmentMath.ClosestToBox(p, q, half, out _, out _);
+
+            var best = float.MaxValue;
+            for (var k = 0; k <= 4000; k++)
+            {
+                var point = Vector3.Lerp(p, q, k / 4000f);
+                best = MathF.Min(best, Vector3.DistanceSquared(point, Vector3.Clamp(point, -half, half)));
+            }
+            Assert.True(found <= best + 1e-4f, $"segment {p} - {q}: found {found}, a fine search finds {best}");
+        }
+    }
+
+    [Theory]
+    [InlineData(0f, 1.4f, 0f, true)]      // a sphere resting into the top face
+    [InlineData(0f, 1.6f, 0f, false)]
+    [InlineData(1.7f, 1.2f, 0f, false)]   // beyond the corner edge: the distance is diagonal
+    [InlineData(1.3f, 1.3f, 0f, true)]
+    public void A_sphere_meets_a_turned_box_where_its_surface_is(float x, float y, float z, bool overlaps)
+    {
+        // A 2 × 2 × 2 box turned 90 degrees about Y looks the same, so the expected answers are the axis-aligned ones.
+        var box = WorldShape.Box(Vector3.Zero, Quaternion.CreateFromAxisAngle(Vector3.UnitY, MathF.PI / 2), Vector3.One);
+        var ball = WorldShape.Capsule(new Vector3(x, y, z), new Vector3(x, y, z), 0.5f);
+
+        Assert.Equal(overlaps, ShapeContact.TryContact(ball, box, out var contact));
+        if (overlaps) Assert.True(contact.Depth > 0 && contact.Normal.Y > 0.5f, $"depth {contact.Depth}, normal {contact.Normal}");
+    }
+
+    [Theory]
+    [InlineData(0.5f, 0f, 0.5f, 1f, 0f)]    // side by side: out sideways
+    [InlineData(0f, 1.9f, 0.1f, 0f, 1f)]    // standing on the other's tip: out upwards
+    [InlineData(0.3f, 1.9f, 0.0513f, 0.3162f, 0.9487f)]   // tip on tip, off centre: along the line between the end spheres
+    public void Capsules_push_apart_along_their_closest_points(float x, float y, float depth, float normalX, float normalY)
+    {
+        var standing = WorldShape.Capsule(new Vector3(0, -0.5f, 0), new Vector3(0, 0.5f, 0), 0.5f);
+        var moving = WorldShape.Capsule(new Vector3(x, y - 0.5f, 0), new Vector3(x, y + 0.5f, 0), 0.5f);
+
+        Assert.True(ShapeContact.TryContact(moving, standing, out var contact));
+
+        Assert.Equal(depth, contact.Depth, 4);
+        Assert.Equal(normalX, contact.Normal.X, 4);
+        Assert.Equal(normalY, contact.Normal.Y, 4);
+    }
+
+    [Fact]
+    public void Boxes_meet_by_their_separating_axes()
+    {
+        var floor = WorldShape.Box(Vector3.Zero, Quaternion.Identity, new Vector3(5, 0.5f, 5));
+        var crate = WorldShape.Box(new Vector3(0, 0.9f, 0), Quaternion.CreateFromAxisAngle(Vector3.UnitY, 0.3f), new Vector3(0.5f, 0.5f, 0.5f));
+        var tilted = WorldShape.Box(new Vector3(0, 1.6f, 0), Quaternion.CreateFromAxisAngle(Vector3.UnitZ, MathF.PI / 4), new Vector3(0.5f, 0.5f, 0.5f));
+
+        Assert.True(ShapeContact.TryContact(crate, floor, out var contact));
+        Assert.Equal(0.1f, contact.Depth, 4);
+        Assert.Equal(Vector3.UnitY, contact.Normal);
+        // A cube standing on its edge reaches 0.707 below its centre: 1.6 - 0.707 is above the floor's top at 0.5.
+        Assert.False(ShapeContact.TryContact(tilted, floor, out _));
+    }
+
+    private static Vector3 RandomPoint(System.Random random, float reach) =>
+        new((random.NextSingle() * 2 - 1) * reach, (random.NextSingle() * 2 - 1) * reach, (random.NextSingle() * 2 - 1) * reach);
+}
