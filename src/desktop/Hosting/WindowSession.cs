@@ -15,7 +15,7 @@ internal sealed class WindowSession(GameHost host, Renderer renderer, CameraShak
 {
     private readonly World _world = host.World;
     private readonly PauseOverlay _pause = new();
-    private readonly InspectorOverlay _inspector = new(renderer.Font, host.Options.DataFolder, host.Log);
+    private readonly ObjectViewOverlay _inspector = new(renderer.Font, host.Options.DataFolder, host.Log);
     private int _appliedFrameRate = int.MinValue;
     private int _frames;
     private readonly WalkScript? _walk = options.WalkTo.Count > 0 ? new WalkScript(options.WalkTo) : null;
