@@ -57,6 +57,7 @@ internal sealed class WindowSession(GameHost host, Renderer renderer, CameraShak
         if (Raylib.IsKeyPressed(KeyboardKey.Escape)) _pause.Toggle();
         if (Raylib.IsKeyPressed(KeyboardKey.F11)) Raylib.ToggleFullscreen();
         if (Raylib.IsKeyPressed(KeyboardKey.F1)) _inspector.Toggle();
+        if (Raylib.IsKeyPressed(KeyboardKey.F3)) LevelChooser.Toggle(_world, host.Log);
     }
 
     private void ApplyFrameRate()
