@@ -76,8 +76,18 @@ public sealed partial class PhysicsWorld
         EndContacts(collider);
     }
 
-    /// <summary>Rebuilds a collider's shape from its transform and files it in the grid.</summary>
-    internal void UpdateShape(Collider collider) => UpdateShape(collider, collider.ComputeShape());
+    /// <summary>Rebuilds a collider's shape from its transform and files it in the grid, unless nothing it is built from changed.</summary>
+    internal void UpdateShape(Collider collider)
+    {
+        var transform = collider.Transform;
+        var inputs = collider.Inputs;
+        if (collider.HasPose && collider.PoseVersion == transform.WorldVersion && collider.ShapedInputs == inputs
+            && collider.InGrid && collider.Layer == collider.GameObject.Layer && collider.FiledAsTrigger == collider.IsTrigger) return;
+        UpdateShape(collider, collider.ComputeShape());
+        collider.HasPose = true;
+        collider.PoseVersion = transform.WorldVersion;
+        collider.ShapedInputs = inputs;
+    }
 
     /// <summary>Gives a collider a shape already worked out (a mover after its move) and files it in the grid.</summary>
     internal void UpdateShape(Collider collider, in WorldShape shape)
@@ -86,6 +96,8 @@ public sealed partial class PhysicsWorld
         // The grid's entries hold copies of the shape: an unchanged one (a still zone) needs no writing.
         var unmoved = collider.InGrid && collider.Shape.Matches(shape) && collider.Layer == owner.Layer;
         collider.Shape = shape;
+        // A shape handed in (a mover's swept end) is not what the transform gives: the next sync rebuilds it.
+        collider.HasPose = false;
         collider.Layer = owner.Layer;
         collider.HasParent = owner.Transform.Parent is not null;
         if (unmoved && collider.FiledAsTrigger == collider.IsTrigger) return;
