@@ -8,7 +8,7 @@ namespace Rallyfield.Bench.Flow;
 [MemoryDiagnoser]
 public class BootBenchmarks
 {
-    private static readonly string ContentRoot = FindContent();
+    internal static readonly string ContentRoot = FindContent();
 
     [Benchmark]
     public int BootToFirstLevelFrame()

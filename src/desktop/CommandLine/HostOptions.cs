@@ -30,6 +30,9 @@ public sealed record HostOptions
     /// <summary>Hold the stick at this deflection for the whole run (demos and scripted screenshots); null for live input only.</summary>
     public System.Numerics.Vector2? Stick { get; init; }
 
+    /// <summary>Steer the player through these ground points (x, z, seconds to rest) for scripted runs; empty for none.</summary>
+    internal IReadOnlyList<Input.Waypoint> WalkTo { get; init; } = [];
+
     /// <summary>Run the world without a window at a fixed 1/60 s.</summary>
     public bool Headless { get; init; }
 

@@ -20,6 +20,7 @@ internal static class OptionParser
         new("--edit", "SCENE", "open this scene alone without playing it (nothing runs)", (o, v) => o with { EditScene = SceneName("--edit", v) }),
         new("--inspect", "OBJECT", "open the F1 inspector on the object at this path (\"Level/Units/Leader\")", (o, v) => o with { Inspect = NonEmpty("--inspect", v) }),
         new("--stick", "X,Y", "hold the stick at X,Y (each -1..1, Y forward) for the whole run", (o, v) => o with { Stick = StickValue(v) }),
+        new("--walk-to", "X,Z[,S];...", "steer the player to each ground point in turn, resting S seconds at each", (o, v) => o with { WalkTo = Waypoints(v) }),
         new("--headless", null, "no window: run --frames frames at a fixed 1/60 s", (o, _) => o with { Headless = true }),
         new("--fullscreen", null, "open the window full screen", (o, _) => o with { Fullscreen = true }),
         new("--bench", null, "draw the stress scene (or --scene alone) uncapped and print the median frame time", (o, _) => o with { Bench = true }),
@@ -82,6 +83,7 @@ internal static class OptionParser
     {
         if (o.Scene is not null && o.EditScene is not null) return "--scene and --edit cannot be combined: choose one scene to open";
         if (o.Env is not null && o.Scene is null && o.EditScene is null) return "--env needs --scene (or --edit): it is loaded beside that scene";
+        if (o.Stick is not null && o.WalkTo.Count > 0) return "--stick and --walk-to both steer: choose one";
         if (o.Headless && o.Frames is null) return "--headless needs --frames N: there is no window to close";
         if (o.Headless && o.Screenshot is not null) return "--screenshot needs a window: it cannot be combined with --headless";
         if (o.Headless && o.Inspect is not null) return "--inspect needs a window: it cannot be combined with --headless";
@@ -116,6 +118,21 @@ internal static class OptionParser
             && x is >= -1 and <= 1 && y is >= -1 and <= 1)
             return new System.Numerics.Vector2(x, y);
         throw new OptionException($"--stick expects two numbers from -1 to 1 as X,Y (e.g. 0,1), got '{value}'");
+    }
+
+    private static Input.Waypoint[] Waypoints(string value)
+    {
+        var points = new List<Input.Waypoint>();
+        foreach (var part in value.Split(';', StringSplitOptions.RemoveEmptyEntries))
+        {
+            var numbers = part.Split(',');
+            var parsed = numbers.Select(n => float.TryParse(n, NumberStyles.Float, CultureInfo.InvariantCulture, out var f) && float.IsFinite(f) ? f : (float?)null).ToArray();
+            if (numbers.Length is < 2 or > 3 || parsed.Any(p => p is null) || (parsed.Length == 3 && parsed[2] < 0))
+                throw new OptionException($"--walk-to expects points X,Z or X,Z,SECONDS separated by ';', got '{part}'");
+            points.Add(new Input.Waypoint(parsed[0]!.Value, parsed[1]!.Value, parsed.Length == 3 ? parsed[2]!.Value : 0));
+        }
+        if (points.Count == 0) throw new OptionException("--walk-to needs at least one point X,Z");
+        return [.. points];
     }
 
     private static string Png(string value)

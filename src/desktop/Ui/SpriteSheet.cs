@@ -8,8 +8,8 @@ internal sealed class SpriteSheet : IDisposable
 {
     public const int Cell = 32;
 
-    /// <summary>The sprites in index order: 0 coin, 1 heart, 2 sword, 3 shield, 4 star, 5 skull, 6 flag, 7 arrow.</summary>
-    public const int Count = 8;
+    /// <summary>The sprites in index order: 0 coin, 1 heart, 2 sword, 3 shield, 4 star, 5 skull, 6 flag, 7 arrow, 8 disc, 9 ring (the last two tint well: joystick and markers).</summary>
+    public const int Count = 10;
 
     private SpriteSheet(Texture2D texture) => Texture = texture;
 
@@ -29,6 +29,8 @@ internal sealed class SpriteSheet : IDisposable
         Skull(ref image, Origin(5));
         Flag(ref image, Origin(6));
         Arrow(ref image, Origin(7));
+        Disc(ref image, Origin(8));
+        Ring(ref image, Origin(9));
         var texture = Raylib.LoadTextureFromImage(image);
         Raylib.UnloadImage(image);
         Raylib.SetTextureFilter(texture, TextureFilter.Bilinear);
@@ -104,5 +106,14 @@ internal sealed class SpriteSheet : IDisposable
         var white = new Color(245, 245, 245, 255);
         Raylib.ImageDrawRectangleV(ref image, o + new Vector2(4, 13), new Vector2(16, 6), white);
         Raylib.ImageDrawTriangle(ref image, o + new Vector2(18, 5), o + new Vector2(18, 27), o + new Vector2(29, 16), white);
+    }
+
+    private static void Disc(ref Image image, Vector2 o) =>
+        Raylib.ImageDrawCircleV(ref image, o + new Vector2(16, 16), 15, new Color(255, 255, 255, 255));
+
+    private static void Ring(ref Image image, Vector2 o)
+    {
+        Raylib.ImageDrawCircleV(ref image, o + new Vector2(16, 16), 15, new Color(255, 255, 255, 255));
+        Raylib.ImageDrawCircleV(ref image, o + new Vector2(16, 16), 12, new Color(255, 255, 255, 70));
     }
 }

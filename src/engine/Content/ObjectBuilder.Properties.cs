@@ -49,6 +49,7 @@ internal sealed partial class ObjectBuilder
                 behaviour.Enabled = ContentJson.ReadBool(enabled, componentAt.AtField("enabled"));
             }
             _values.ReadFields(component, entry, componentAt, s_componentKeys);
+            if (component is IContentChecked checkable && checkable.FindContentProblem() is { } problem) throw componentAt.Error(problem);
         }
     }
 }

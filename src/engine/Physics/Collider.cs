@@ -2,7 +2,7 @@ namespace Engine.Physics;
 
 /// <summary>A collision volume on its object's layer; a trigger reports overlaps with solid colliders instead of blocking.</summary>
 /// <remarks>A collider takes part in physics while it runs (enabled on an active object); stopping ends its contacts with exits.</remarks>
-public abstract class Collider : Behaviour
+public abstract class Collider : Behaviour, Engine.Content.IContentChecked
 {
     /// <summary>True for a volume that only reports overlaps.</summary>
     public bool IsTrigger;
@@ -38,6 +38,9 @@ public abstract class Collider : Behaviour
     {
         if (FindInvalidField() is { } problem) throw new InvalidOperationException($"{Describe()}: {problem}");
     }
+
+    /// <inheritdoc/>
+    public string? FindContentProblem() => FindInvalidField();
 
     /// <summary>Registers with the world's physics; a collider with a bad size reports it and stays out.</summary>
     protected override void OnEnable()

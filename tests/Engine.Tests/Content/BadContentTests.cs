@@ -38,6 +38,8 @@ public sealed class BadContentTests
     [InlineData("{ 'type': 'Everything', 'onOpen': [{ 'target': 'Root/Farm#Marker', 'method': 'Say', 'arg': 5 }] }", "Everything.onOpen[0].arg: expected a text, got 5")]
     [InlineData("{ 'type': 'Everything', 'onOpen': [{ 'target': 'Root/Nope', 'method': 'Ping' }] }", "Everything.onOpen[0].target: no object at \"Root/Nope\" in the scene")]
     [InlineData("{ 'type': 'Everything', 'onOpen': [{ 'method': 'Ping' }] }", "Everything.onOpen[0]: missing \"target\"")]
+    [InlineData("{ 'type': 'SphereCollider', 'Radius': -1 }", "SphereCollider: Radius must be a positive number, got -1.")]
+    [InlineData("{ 'type': 'BoxCollider', 'Size': [1, 0, 1] }", "BoxCollider: Size.y must be a positive number, got 0.")]
     public void A_bad_component_entry_names_the_file_object_component_and_field(string component, string expected)
     {
         var scene = $"{{ 'objects': [{{ 'name': 'Root', 'children': [{{ 'name': 'Farm', 'components': [{{ 'type': 'Marker' }}, {{ 'type': 'Tagline' }}, {component}] }}] }}] }}";

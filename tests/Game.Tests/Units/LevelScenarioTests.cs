@@ -31,20 +31,8 @@ public sealed class LevelScenarioTests
         game.FindAll<SceneContext>().Single(c => c.GameObject.Scene!.Name == "Boot").Container.Resolve<LevelEvents>();
 
     // Steers the joystick toward the point; true once the leader is within reach of it.
-    private static bool WalkTowards(HeadlessGame game, GameUnitController leader, Vector3 point, float reach)
-    {
-        var offset = point - leader.Transform.Position;
-        offset.Y = 0;
-        if (offset.Length() <= reach)
-        {
-            game.Joystick(0, 0);
-            return true;
-        }
-
-        var direction = Vector3.Normalize(offset);
-        game.Joystick(direction.X, direction.Z);
-        return false;
-    }
+    private static bool WalkTowards(HeadlessGame game, GameUnitController leader, Vector3 point, float reach) =>
+        Buildings.LeaderSteering.Toward(game, leader.Transform.Position, point, reach);
 
     private static List<EnemyController> Guards(HeadlessGame game, string camp) =>
         [.. game.FindAll<EnemyController>().Where(e => e != null && e.Transform.Parent?.GameObject.Name == camp)];

@@ -11,7 +11,7 @@ using Color = Raylib_cs.Color;
 namespace Rallyfield.Desktop.Inspector;
 
 /// <summary>The live inspector (F1): a list of the scenes' objects at the left, the selected object's components at the right, picking with a click in between.</summary>
-internal sealed partial class InspectorOverlay(UiFont font, string dataFolder, Logger log)
+internal sealed partial class ObjectViewOverlay(UiFont font, string dataFolder, Logger log)
 {
     private const int ListWidth = 300;
     private const int DetailWidth = 470;

@@ -5,7 +5,7 @@ using Raylib_cs;
 
 namespace Rallyfield.Desktop.Inspector;
 
-internal sealed partial class InspectorOverlay
+internal sealed partial class ObjectViewOverlay
 {
     private void DrawList(World world, Vector2 pointer, bool clicked)
     {
