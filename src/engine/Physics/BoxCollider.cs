@@ -18,6 +18,8 @@ public sealed class BoxCollider : Collider
         return WorldShape.Box(transform.TransformPoint(Center), transform.Rotation, half);
     }
 
+    internal override ShapeInputs Inputs => new(Center, Size);
+
     private protected override string? FindInvalidField() =>
         RequirePositive("Size.x", Size.X) ?? RequirePositive("Size.y", Size.Y) ?? RequirePositive("Size.z", Size.Z);
 }

@@ -32,6 +32,7 @@ internal sealed class BroadPhaseGrid(float cellSize)
                 ref var entry = ref collider.CellRefs[k].Items[collider.CellSlots[k]];
                 entry.Shape = collider.Shape;
                 entry.Layer = collider.Layer;
+                entry.HasParent = collider.HasParent;
             }
             return;
         }
@@ -63,6 +64,7 @@ internal sealed class BroadPhaseGrid(float cellSize)
             {
                 Shape = collider.Shape, Id = collider.Id, Layer = collider.Layer,
                 MinX = range.MinX, MinZ = range.MinZ, Collider = collider, Ordinal = ordinal,
+                Owner = collider.GameObject, HasParent = collider.HasParent,
             };
             collider.CellRefs[ordinal] = cell;
             collider.CellSlots[ordinal] = cell.Add(entry);
@@ -107,27 +109,28 @@ internal sealed class BroadPhaseGrid(float cellSize)
         return cache.Cells.AsSpan(0, cache.Count);
     }
 
-    /// <summary>Adds every collider whose bounds touch <paramref name="box"/> once to <paramref name="results"/>, oversized ones included.</summary>
-    public void Query(in Aabb box, int stamp, List<Collider> results, ref CellCache cache)
+    /// <summary>Adds every collider whose bounds touch <paramref name="box"/> and that <paramref name="filter"/> accepts once to <paramref name="results"/>, oversized ones included.</summary>
+    public void Query<TFilter>(in Aabb box, int stamp, List<Blocker> results, ref CellCache cache, in TFilter filter) where TFilter : struct, IEntryFilter
     {
         var range = RangeOf(box);
         if (range.CellCount <= MaxCellsPerCollider)
         {
-            foreach (var cell in CellsUnder(range, ref cache))
+            var depth = range.MaxZ - range.MinZ + 1;
+            var cells = CellsUnder(range, ref cache);
+            for (var i = 0; i < cells.Length; i++)
             {
-                if (cell is not null) Collect(cell, box, stamp, results);
+                if (cells[i] is { } cell) CollectFirstShared(cell, range, range.MinX + i / depth, range.MinZ + i % depth, box, results, filter);
             }
         }
         else
         {
             // A huge query is cheaper over the filled cells than over every cell it spans.
-            foreach (var cell in _cells.Values) Collect(cell, box, stamp, results);
+            foreach (var cell in _cells.Values) CollectOnce(cell, box, stamp, results, filter);
         }
         foreach (var collider in _oversized)
         {
-            if (collider.QueryStamp == stamp || !collider.Shape.Bounds.Overlaps(box)) continue;
-            collider.QueryStamp = stamp;
-            results.Add(collider);
+            if (!collider.Shape.Bounds.Overlaps(box) || !filter.Accepts(collider)) continue;
+            results.Add(new Blocker { Shape = collider.Shape, Collider = collider });
         }
     }
 
@@ -138,7 +141,21 @@ internal sealed class BroadPhaseGrid(float cellSize)
     private int Coordinate(float value) =>
         float.IsNaN(value) ? 0 : (int)Math.Clamp(MathF.Floor(value * _inverseCell), -CoordinateLimit, CoordinateLimit - 1);
 
-    private static void Collect(GridCell cell, in Aabb box, int stamp, List<Collider> results)
+    // A collider under several of the query's cells is taken in the first of them they share, which is where an
+    // x-major walk meets it first: the order is that of a walk that skips repeats, without marking the colliders.
+    private static void CollectFirstShared<TFilter>(GridCell cell, CellRange range, int x, int z, in Aabb box, List<Blocker> results, in TFilter filter)
+        where TFilter : struct, IEntryFilter
+    {
+        foreach (ref readonly var entry in cell.Entries)
+        {
+            if (Math.Max(range.MinX, entry.MinX) != x || Math.Max(range.MinZ, entry.MinZ) != z) continue;
+            if (!entry.Shape.Bounds.Overlaps(box) || !filter.Accepts(entry)) continue;
+            results.Add(new Blocker { Shape = entry.Shape, Collider = entry.Collider });
+        }
+    }
+
+    private static void CollectOnce<TFilter>(GridCell cell, in Aabb box, int stamp, List<Blocker> results, in TFilter filter)
+        where TFilter : struct, IEntryFilter
     {
         foreach (ref readonly var entry in cell.Entries)
         {
@@ -146,7 +163,7 @@ internal sealed class BroadPhaseGrid(float cellSize)
             var collider = entry.Collider;
             if (collider.QueryStamp == stamp) continue;
             collider.QueryStamp = stamp;
-            results.Add(collider);
+            if (filter.Accepts(entry)) results.Add(new Blocker { Shape = entry.Shape, Collider = collider });
         }
     }
 

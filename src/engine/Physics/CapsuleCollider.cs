@@ -21,5 +21,7 @@ public sealed class CapsuleCollider : Collider
         return CapsuleShape.Upright(transform.TransformPoint(Center), transform.Up, radius, height);
     }
 
+    internal override ShapeInputs Inputs => new(Center, new Vector3(Radius, Height, 0));
+
     private protected override string? FindInvalidField() => RequirePositive(nameof(Radius), Radius) ?? RequirePositive(nameof(Height), Height);
 }

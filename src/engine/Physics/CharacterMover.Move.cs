@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.InteropServices;
 
 namespace Engine.Physics;
 
@@ -21,7 +22,7 @@ public sealed partial class CharacterMover
             throw new ArgumentException($"{GameObject.Path}: a move must be a finite displacement, got {displacement}.", nameof(displacement));
         var start = ComputeShape();
         var shape = start;
-        var candidates = physics.RentList();
+        var candidates = physics.RentBlockers();
         physics.FindBlockers(shape.Bounds.Inflated(displacement.Length() + SkinWidth * 2), this, candidates);
         PushOut(ref shape, candidates);
         var hits = physics.RentHits();
@@ -44,18 +45,18 @@ public sealed partial class CharacterMover
         Transform.Position += shape.Center - start.Center;
         physics.UpdateShape(this, shape);
         IsGrounded = grounded;
-        physics.ReturnList(candidates);
+        physics.ReturnBlockers(candidates);
         ReportHits(physics, hits, displacement);
         physics.ReturnHits(hits);
     }
 
     // Something moved into the mover since its last move (or it was placed inside): step out before moving.
-    private void PushOut(ref WorldShape shape, List<Collider> candidates)
+    private void PushOut(ref WorldShape shape, List<Blocker> candidates)
     {
         for (var i = 0; i < MaxPushOuts; i++)
         {
             var deepest = default(Contact);
-            foreach (var candidate in candidates)
+            foreach (ref readonly var candidate in CollectionsMarshal.AsSpan(candidates))
             {
                 if (!shape.Bounds.Overlaps(candidate.Shape.Bounds)) continue;
                 if (ShapeContact.TryContact(shape, candidate.Shape, out var contact) && contact.Depth > deepest.Depth) deepest = contact;

@@ -29,6 +29,8 @@ public sealed partial class CharacterMover : Collider
         return CapsuleShape.Upright(transform.Position + Center * lossy, Vector3.UnitY, radius, height);
     }
 
+    internal override ShapeInputs Inputs => new(Center, new Vector3(Radius, Height, 0));
+
     private protected override string? FindInvalidField() =>
         RequirePositive(nameof(Radius), Radius) ?? RequirePositive(nameof(Height), Height)
         ?? (SkinWidth >= 0 && float.IsFinite(SkinWidth) ? null : $"SkinWidth must be zero or more, got {SkinWidth}.");

@@ -25,6 +25,10 @@ public abstract class Collider : Behaviour, Engine.Content.IContentChecked
     // Copied from the object when the shape is updated, so that pair tests need not visit it.
     internal int Layer;
     internal bool HasParent;
+    // What the shape was last built from, so that a collider whose transform and fields did not change is not rebuilt.
+    internal bool HasPose;
+    internal int PoseVersion;
+    internal ShapeInputs ShapedInputs;
 
     /// <summary>True while the collider is registered with its world's physics.</summary>
     public bool IsRegistered => Owner is not null;
@@ -50,6 +54,9 @@ public abstract class Collider : Behaviour, Engine.Content.IContentChecked
 
     /// <summary>The world-space shape from the current transform.</summary>
     internal abstract WorldShape ComputeShape();
+
+    /// <summary>The collider's own fields that <see cref="ComputeShape"/> reads.</summary>
+    internal abstract ShapeInputs Inputs { get; }
 
     /// <summary>A message for the first field with a bad value, or null when all are usable.</summary>
     private protected abstract string? FindInvalidField();

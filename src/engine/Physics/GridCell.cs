@@ -13,6 +13,8 @@ internal struct GridEntry
 
     public int MinZ;
     public Collider Collider;
+    public GameObject Owner;
+    public bool HasParent;
 
     /// <summary>Which of the collider's cells this entry is, so a move within the cell can be told to the collider.</summary>
     public int Ordinal;

@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.InteropServices;
 
 namespace Engine.Physics;
 
@@ -59,11 +60,11 @@ public sealed partial class PhysicsWorld
             return;
         }
         var shape = collider.Shape;
-        var candidates = RentList();
+        var candidates = RentBlockers();
         FindBlockers(shape.Bounds.Union(shape.Bounds.Translated(delta)), collider, candidates);
         DropStartingOverlaps(shape, candidates);
         var blocked = ShapeSweep.Cast(shape, delta, candidates, out var hit);
-        ReturnList(candidates);
+        ReturnBlockers(candidates);
         transform.Position += blocked ? delta * hit.Fraction : delta;
         RefreshColliders(body.GameObject);
         if (!blocked)
@@ -78,14 +79,15 @@ public sealed partial class PhysicsWorld
     }
 
     // A body that starts inside a collider (a shell leaving its gun) moves out of it freely.
-    private static void DropStartingOverlaps(in WorldShape shape, List<Collider> candidates)
+    private static void DropStartingOverlaps(in WorldShape shape, List<Blocker> candidates)
     {
+        var all = CollectionsMarshal.AsSpan(candidates);
         var kept = 0;
-        for (var i = 0; i < candidates.Count; i++)
+        for (var i = 0; i < all.Length; i++)
         {
-            var candidate = candidates[i];
+            ref readonly var candidate = ref all[i];
             if (shape.Bounds.Overlaps(candidate.Shape.Bounds) && ShapeContact.TryContact(shape, candidate.Shape, out _)) continue;
-            candidates[kept++] = candidate;
+            all[kept++] = candidate;
         }
         candidates.RemoveRange(kept, candidates.Count - kept);
     }

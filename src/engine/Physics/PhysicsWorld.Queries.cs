@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.InteropServices;
 
 namespace Engine.Physics;
 
@@ -42,18 +43,15 @@ public sealed partial class PhysicsWorld
         if (!(radius >= 0) || !float.IsFinite(radius)) throw new ArgumentOutOfRangeException(nameof(radius), radius, "The sphere radius must be a finite number, zero or more.");
         EnsureSynced();
         var probe = WorldShape.Capsule(center, center, radius);
-        var start = results.Count;
-        _solids.Query(probe.Bounds, ++_stamp, results, ref _solidQueryCells);
-        if (includeTriggers) _triggers.Query(probe.Bounds, _stamp, results, ref _triggerQueryCells);
-        var kept = start;
-        for (var i = start; i < results.Count; i++)
+        var found = RentBlockers();
+        _solids.Query(probe.Bounds, ++_stamp, found, ref _solidQueryCells, default(AnyEntry));
+        if (includeTriggers) _triggers.Query(probe.Bounds, _stamp, found, ref _triggerQueryCells, default(AnyEntry));
+        foreach (ref readonly var blocker in CollectionsMarshal.AsSpan(found))
         {
-            var collider = results[i];
-            if (!mask.Contains(collider.GameObject.Layer)) continue;
-            if (!ShapeContact.TryContact(probe, collider.Shape, out _)) continue;
-            results[kept++] = collider;
+            var collider = blocker.Collider;
+            if (mask.Contains(collider.GameObject.Layer) && ShapeContact.TryContact(probe, blocker.Shape, out _)) results.Add(collider);
         }
-        results.RemoveRange(kept, results.Count - kept);
+        ReturnBlockers(found);
     }
 
     private static bool RayTouchesBox(in Aabb box, Vector3 origin, Vector3 direction, float maxDistance)

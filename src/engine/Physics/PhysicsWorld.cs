@@ -16,7 +16,7 @@ public sealed partial class PhysicsWorld
     private readonly BroadPhaseGrid _solids = new(CellSize);
     private readonly BroadPhaseGrid _triggers = new(CellSize);
     private readonly TriggerContacts _contacts = new();
-    private readonly ListPool<Collider> _colliderLists = new();
+    private readonly ListPool<Blocker> _blockerLists = new();
     private readonly ListPool<SweepHit> _hitLists = new();
     private uint _nextId;
     private int _stamp;
@@ -76,18 +76,31 @@ public sealed partial class PhysicsWorld
         EndContacts(collider);
     }
 
-    /// <summary>Rebuilds a collider's shape from its transform and files it in the grid.</summary>
-    internal void UpdateShape(Collider collider) => UpdateShape(collider, collider.ComputeShape());
+    /// <summary>Rebuilds a collider's shape from its transform and files it in the grid, unless nothing it is built from changed.</summary>
+    internal void UpdateShape(Collider collider)
+    {
+        var transform = collider.Transform;
+        var inputs = collider.Inputs;
+        if (collider.HasPose && collider.PoseVersion == transform.WorldVersion && collider.ShapedInputs == inputs
+            && collider.InGrid && collider.Layer == collider.GameObject.Layer && collider.FiledAsTrigger == collider.IsTrigger) return;
+        UpdateShape(collider, collider.ComputeShape());
+        collider.HasPose = true;
+        collider.PoseVersion = transform.WorldVersion;
+        collider.ShapedInputs = inputs;
+    }
 
     /// <summary>Gives a collider a shape already worked out (a mover after its move) and files it in the grid.</summary>
     internal void UpdateShape(Collider collider, in WorldShape shape)
     {
         var owner = collider.GameObject;
         // The grid's entries hold copies of the shape: an unchanged one (a still zone) needs no writing.
-        var unmoved = collider.InGrid && collider.Shape.Matches(shape) && collider.Layer == owner.Layer;
+        var hasParent = owner.Transform.Parent is not null;
+        var unmoved = collider.InGrid && collider.Shape.Matches(shape) && collider.Layer == owner.Layer && collider.HasParent == hasParent;
         collider.Shape = shape;
+        // A shape handed in (a mover's swept end) is not what the transform gives: the next sync rebuilds it.
+        collider.HasPose = false;
         collider.Layer = owner.Layer;
-        collider.HasParent = owner.Transform.Parent is not null;
+        collider.HasParent = hasParent;
         if (unmoved && collider.FiledAsTrigger == collider.IsTrigger) return;
         // Game code may switch IsTrigger at any time: the collider then changes grids.
         if (collider.FiledAsTrigger != collider.IsTrigger) GridOf(collider).Remove(collider);
@@ -109,30 +122,15 @@ public sealed partial class PhysicsWorld
         _synced = true;
     }
 
-    internal List<Collider> RentList() => _colliderLists.Rent();
+    internal List<Blocker> RentBlockers() => _blockerLists.Rent();
 
-    internal void ReturnList(List<Collider> list) => _colliderLists.Return(list);
+    internal void ReturnBlockers(List<Blocker> list) => _blockerLists.Return(list);
 
     internal List<SweepHit> RentHits() => _hitLists.Rent();
 
     internal void ReturnHits(List<SweepHit> list) => _hitLists.Return(list);
 
     /// <summary>Solid colliders near <paramref name="box"/> that <paramref name="mover"/> collides with: not its own hierarchy, on colliding layers.</summary>
-    internal void FindBlockers(in Aabb box, Collider mover, List<Collider> results)
-    {
-        _solids.Query(box, ++_stamp, results, ref mover.Neighbourhood);
-        var owner = mover.GameObject;
-        var layer = owner.Layer;
-        var self = owner.Transform;
-        var settings = _world.Settings;
-        var kept = 0;
-        for (var i = 0; i < results.Count; i++)
-        {
-            var candidate = results[i];
-            if (!settings.LayersCollide(layer, candidate.Layer) || ReferenceEquals(candidate._gameObject, owner)) continue;
-            if (candidate.HasParent && candidate.Transform.IsChildOf(self)) continue;
-            results[kept++] = candidate;
-        }
-        results.RemoveRange(kept, results.Count - kept);
-    }
+    internal void FindBlockers(in Aabb box, Collider mover, List<Blocker> results) =>
+        _solids.Query(box, ++_stamp, results, ref mover.Neighbourhood, new BlockerFilter(_world.Settings, mover));
 }

@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.InteropServices;
 
 namespace Engine.Physics;
 
@@ -23,7 +24,7 @@ internal static class ShapeSweep
     private const float MinStep = 0.01f;
 
     /// <summary>True when the shape, moved by <paramref name="delta"/>, meets one of <paramref name="candidates"/> on the way.</summary>
-    public static bool Cast(in WorldShape shape, Vector3 delta, List<Collider> candidates, out SweepHit hit)
+    public static bool Cast(in WorldShape shape, Vector3 delta, List<Blocker> candidates, out SweepHit hit)
     {
         hit = default;
         var length = delta.Length();
@@ -34,12 +35,12 @@ internal static class ShapeSweep
         for (var i = 1; i <= steps; i++)
         {
             var t = (float)i / steps;
-            if (FirstOverlap(shape.Translated(delta * t), candidates) is not { } collider)
+            if (FirstOverlap(shape.Translated(delta * t), candidates, out var contact, out var other) is not { } collider)
             {
                 free = t;
                 continue;
             }
-            hit = Refine(shape, delta, collider, free, t);
+            hit = Refine(shape, delta, collider, other, contact, free, t);
             return true;
         }
         return false;
@@ -47,9 +48,8 @@ internal static class ShapeSweep
 
     // Backs out of the collider met along the contact normal: exact in one try for flat faces, a few for curved
     // ones; bisection takes over when that does not settle. Others met in the same step are found by the next slide.
-    private static SweepHit Refine(in WorldShape shape, Vector3 delta, Collider collider, float free, float blocked)
+    private static SweepHit Refine(in WorldShape shape, Vector3 delta, Collider collider, in WorldShape other, Contact contact, float free, float blocked)
     {
-        ShapeContact.TryContact(shape.Translated(delta * blocked), collider.Shape, out var contact);
         var tolerance = ContactTolerance / delta.Length();
         for (var i = 0; i < SecantIterations; i++)
         {
@@ -57,7 +57,7 @@ internal static class ShapeSweep
             if (approach <= 0) break;
             var t = blocked - contact.Depth / approach - tolerance;
             if (t <= free) break;
-            if (!ShapeContact.TryContact(shape.Translated(delta * t), collider.Shape, out var deeper))
+            if (!Touches(shape.Translated(delta * t), other, out var deeper))
                 return new SweepHit { Fraction = t, Collider = collider, Contact = contact };
             blocked = t;
             contact = deeper;
@@ -65,7 +65,7 @@ internal static class ShapeSweep
         for (var k = 0; k < BisectionIterations; k++)
         {
             var middle = (free + blocked) * 0.5f;
-            if (ShapeContact.TryContact(shape.Translated(delta * middle), collider.Shape, out var inside))
+            if (Touches(shape.Translated(delta * middle), other, out var inside))
             {
                 blocked = middle;
                 contact = inside;
@@ -78,17 +78,27 @@ internal static class ShapeSweep
         return new SweepHit { Fraction = free, Collider = collider, Contact = contact };
     }
 
-    private static Collider? FirstOverlap(in WorldShape shape, List<Collider> candidates)
+    // The contact of the deepest overlap comes back with it: refining starts from it instead of testing again.
+    private static Collider? FirstOverlap(in WorldShape shape, List<Blocker> candidates, out Contact deepestContact, out WorldShape deepestShape)
     {
         Collider? deepest = null;
-        var bestDepth = 0f;
-        foreach (var candidate in candidates)
+        deepestContact = default;
+        deepestShape = default;
+        foreach (ref readonly var candidate in CollectionsMarshal.AsSpan(candidates))
         {
-            if (!shape.Bounds.Overlaps(candidate.Shape.Bounds)) continue;
-            if (!ShapeContact.TryContact(shape, candidate.Shape, out var contact) || contact.Depth <= bestDepth) continue;
-            bestDepth = contact.Depth;
-            deepest = candidate;
+            if (!Touches(shape, candidate.Shape, out var contact) || contact.Depth <= deepestContact.Depth) continue;
+            deepestContact = contact;
+            deepest = candidate.Collider;
+            deepestShape = candidate.Shape;
         }
         return deepest;
+    }
+
+    // Disjoint bounds settle most tests without the narrow phase: a secant step usually lands just clear of a face.
+    private static bool Touches(in WorldShape shape, in WorldShape other, out Contact contact)
+    {
+        if (shape.Bounds.Overlaps(other.Bounds)) return ShapeContact.TryContact(shape, other, out contact);
+        contact = default;
+        return false;
     }
 }

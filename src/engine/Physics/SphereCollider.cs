@@ -19,5 +19,7 @@ public sealed class SphereCollider : Collider
         return WorldShape.Capsule(center, center, Radius * MathF.Max(scale.X, MathF.Max(scale.Y, scale.Z)));
     }
 
+    internal override ShapeInputs Inputs => new(Center, new Vector3(Radius, 0, 0));
+
     private protected override string? FindInvalidField() => RequirePositive(nameof(Radius), Radius);
 }

@@ -93,6 +93,19 @@ public sealed class QueryTests
     }
 
     [Fact]
+    public void A_collider_across_many_grid_cells_is_found_once_in_the_order_of_the_cells()
+    {
+        using var world = PhysicsTestKit.CreateWorld();
+        world.Sphere("ball", new Vector3(5, 0, 3), 0.5f);
+        world.Box("wall", Vector3.Zero, new Vector3(30, 2, 1));   // under eight cells along x
+
+        var found = world.Physics.OverlapSphere(Vector3.Zero, 9, LayerMask.Everything);
+
+        // The wall's first cell under the sphere comes before the ball's, whatever order they were made in.
+        Assert.Equal(["wall", "ball"], found.Select(c => c.GameObject.Name));
+    }
+
+    [Fact]
     public void The_static_facade_uses_the_current_world()
     {
         using var world = Row();
