@@ -32,7 +32,7 @@ public sealed partial class Animator : Behaviour
     private bool[] _values = [];
     private Transform?[][] _bindings = [];
 
-    protected override void Awake() => s_byWorld.GetValue(World, static _ => new BehaviourList(BehaviourCallbacks.None)).Add(this);
+    protected override void Awake() => s_byWorld.GetValue(World, static _ => new BehaviourList()).Add(this);
 
     // Binding here surfaces bad controller content with the object's path as soon as the animator runs.
     protected override void OnEnable() => EnsureBound();

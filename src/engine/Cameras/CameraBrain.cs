@@ -24,7 +24,7 @@ public sealed class CameraBrain : Behaviour
     /// <summary>True while a switch is being blended.</summary>
     public bool IsBlending => _blending;
 
-    protected override void Awake() => s_byWorld.GetValue(World, static _ => new BehaviourList(BehaviourCallbacks.None)).Add(this);
+    protected override void Awake() => s_byWorld.GetValue(World, static _ => new BehaviourList()).Add(this);
 
     /// <summary>Runs every running brain of <paramref name="world"/> for this frame.</summary>
     internal static void StepAll(World world)

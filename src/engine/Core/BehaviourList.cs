@@ -1,14 +1,10 @@
 namespace Engine;
 
 /// <summary>The behaviours that override one per-frame callback, in creation order; dead entries are dropped lazily.</summary>
-internal sealed class BehaviourList(BehaviourCallbacks callback)
+internal sealed class BehaviourList
 {
     private readonly List<Behaviour?> _items = [];
     private int _dead;
-
-    public BehaviourCallbacks Callback { get; } = callback;
-
-    public int Count => _items.Count - _dead;
 
     public void Add(Behaviour behaviour)
     {

@@ -53,9 +53,6 @@ public sealed class ProjectSettings
     /// <summary>True when objects on the two layers collide and overlap.</summary>
     public bool LayersCollide(int a, int b) => (_collides[a] & (1u << b)) != 0;
 
-    /// <summary>The mask of layers that layer <paramref name="layer"/> collides with.</summary>
-    public LayerMask CollisionMask(int layer) => new(_collides[layer]);
-
     /// <summary>True when the tag is one of the project's tags.</summary>
     public bool HasTag(string tag) => Tags.Contains(tag);
 
