@@ -1,3 +1,4 @@
+using System.Numerics;
 using Engine;
 using Engine.Events;
 using Engine.Physics;
@@ -15,6 +16,7 @@ public sealed class EnemiesDetector : Behaviour
 
     private readonly List<IDamaged> _dmgTargets = [];
     private readonly List<IDamaged> _cashTargetsTargets = [];
+    private readonly TargetGrid _grid = new();
 
     /// <summary>Changes whenever a target is listed or struck off, so that scans of the list can be kept until then.</summary>
     internal int Version { get; private set; }
@@ -27,6 +29,9 @@ public sealed class EnemiesDetector : Behaviour
 
     /// <summary>The live target list, not a copy.</summary>
     public List<IDamaged> DamageTargets() => _dmgTargets;
+
+    /// <summary>The squared distance to the nearest listed target, the earliest listed on a tie; +infinity and none when the list is empty.</summary>
+    internal float NearestSquared(Vector3 position, out IDamaged? nearest) => _grid.NearestSquared(_dmgTargets, Version, position, out nearest);
 
     /// <summary>Replaces the friendly layers.</summary>
     public void SetupLayers(LayerMask[] masks) => friendlyMasks = masks;

@@ -31,7 +31,14 @@ public sealed partial class GameUnitController
             push = Vector3.Normalize(push) * MaxPushStep;
         }
 
-        _characterController.Move(push);
+        MoveBy(push);
+    }
+
+    // Every move is journalled: the target grids of the detectors listing this unit re-file it.
+    private void MoveBy(Vector3 displacement)
+    {
+        _characterController.Move(displacement);
+        MoveJournal.Record(Transform);
     }
 
     // Runs in whichever callback raised the command, so the time step is that callback's.
@@ -43,7 +50,7 @@ public sealed partial class GameUnitController
         }
 
         var world = new Vector3(direction.X, 0, direction.Y);
-        _characterController.Move(world * _data.Speed * _speedMultiplier * Time.DeltaTime);
+        MoveBy(world * _data.Speed * _speedMultiplier * Time.DeltaTime);
         _view?.MovementView(world * _data.Speed, velocity);
     }
 }

@@ -153,7 +153,7 @@ public sealed partial class GameUnitController : Behaviour, IDamaged, IDisposabl
         if (_characterController.Enabled && !IsMerge)
         {
             // A constant fall at the gravity's magnitude, not an accelerating one.
-            _characterController.Move(Physics.Gravity * step);
+            MoveBy(Physics.Gravity * step);
         }
 
         var position = Transform.Position;

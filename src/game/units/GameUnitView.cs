@@ -128,6 +128,7 @@ public sealed class GameUnitView : Behaviour
         if (HasRider && saddle is not null)
         {
             _rider!.Position = saddle.Position + saddleOffset;
+            MoveJournal.Record(_rider);
         }
     }
 }

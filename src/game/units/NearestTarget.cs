@@ -42,19 +42,8 @@ internal sealed class NearestTarget
         _frame = frame;
         _version = detector.Version;
         _from = position;
-        _target = null;
         // Squared distances keep the order; the root is taken once, of the winner.
-        var nearest = float.PositiveInfinity;
-        foreach (var target in detector.DamageTargets())
-        {
-            var squared = Vector3.DistanceSquared(target.CurrentPosition.Position, position);
-            if (squared < nearest)
-            {
-                nearest = squared;
-                _target = target;
-            }
-        }
-
+        var nearest = detector.NearestSquared(position, out _target);
         _distance = MathF.Sqrt(nearest);
     }
 }
