@@ -10,7 +10,7 @@ internal readonly record struct Waypoint(float X, float Z, float RestSeconds);
 /// waypoint; once there it rests, then goes on; after the last one it stands still.</summary>
 internal sealed class WalkScript(IReadOnlyList<Waypoint> waypoints)
 {
-    private const float ArrivalRadius = 1.2f;
+    private const float ArrivalRadius = 0.5f;
 
     private int _index;
     private double _restUntil = double.NaN;
