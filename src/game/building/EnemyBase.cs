@@ -34,8 +34,10 @@ public sealed class EnemyBase : GuardedBuilding, IDisposable
     public FSM Fsm { get; private set; } = null!;
 
     /// <summary>Counts the delivery; the count still needed never falls below 0.</summary>
+    /// <remarks>An ally still walking in when the level unloads is destroyed after the base: its arrival is not a delivery.</remarks>
     public override void Merge()
     {
+        if (IsDestroyed) return;
         buildingData.tempUnitsNumber--;
         buildingData.numberToChangeSide = Math.Max(0, buildingData.numberToChangeSide - 1);
         OnMerge.OnNext(Unit.Default);

@@ -116,4 +116,18 @@ public sealed class EnemyBaseTests
         Assert.Equal(0, b.buildingData.numberToChangeSide);
         Assert.Equal(1, merges);
     }
+
+    [Fact]
+    public void A_delivery_arriving_after_the_base_is_gone_counts_nothing()
+    {
+        using var w = World(firstActive: true);
+        var b = In<EnemyBase>(w, "Level/Base");
+        b.buildingData.numberToChangeSide = 2;
+        GameObject.DestroyImmediate(b.GameObject);
+
+        var error = Record.Exception(b.Merge);
+
+        Assert.Null(error);
+        Assert.Equal(2, b.buildingData.numberToChangeSide);
+    }
 }
