@@ -37,28 +37,16 @@ public static class Condition
     public static ICondition Get(Func<bool> func)
     {
         ArgumentNullException.ThrowIfNull(func);
-        if (Cache.TryGet(ConditionSimple.GetTmp(func), out var result))
-        {
-            return result;
-        }
-
-        var condition = new ConditionSimple(func);
-        Cache.Add(condition);
-        return condition;
+        // The lookup key is the class's reusable temporary: a hit allocates nothing.
+        return Cache.TryGet(ConditionSimple.GetTmp(func), out var found) ? found : Added(new ConditionSimple(func));
     }
 
     /// <summary>The interned negation of <paramref name="condition"/>; not simplified, so Not(Not(x)) is a new condition.</summary>
     public static ICondition Not(ICondition condition)
     {
         ArgumentNullException.ThrowIfNull(condition);
-        if (Cache.TryGet(ConditionNot.GetTmp(condition), out var result))
-        {
-            return result;
-        }
-
-        var created = new ConditionNot(condition);
-        Cache.Add(created);
-        return created;
+        // The lookup key is the class's reusable temporary: a hit allocates nothing.
+        return Cache.TryGet(ConditionNot.GetTmp(condition), out var found) ? found : Added(new ConditionNot(condition));
     }
 
     /// <summary>The interned disjunction; the right operand is evaluated only when the left one is false.</summary>
@@ -66,14 +54,8 @@ public static class Condition
     {
         ArgumentNullException.ThrowIfNull(leftCondition);
         ArgumentNullException.ThrowIfNull(rightCondition);
-        if (Cache.TryGet(ConditionOr.GetTmp(leftCondition, rightCondition), out var result))
-        {
-            return result;
-        }
-
-        var created = new ConditionOr(leftCondition, rightCondition);
-        Cache.Add(created);
-        return created;
+        // The lookup key is the class's reusable temporary: a hit allocates nothing.
+        return Cache.TryGet(ConditionOr.GetTmp(leftCondition, rightCondition), out var found) ? found : Added(new ConditionOr(leftCondition, rightCondition));
     }
 
     /// <summary>The interned conjunction; the right operand is evaluated only when the left one is true.</summary>
@@ -81,14 +63,8 @@ public static class Condition
     {
         ArgumentNullException.ThrowIfNull(leftCondition);
         ArgumentNullException.ThrowIfNull(rightCondition);
-        if (Cache.TryGet(ConditionAnd.GetTmp(leftCondition, rightCondition), out var result))
-        {
-            return result;
-        }
-
-        var created = new ConditionAnd(leftCondition, rightCondition);
-        Cache.Add(created);
-        return created;
+        // The lookup key is the class's reusable temporary: a hit allocates nothing.
+        return Cache.TryGet(ConditionAnd.GetTmp(leftCondition, rightCondition), out var found) ? found : Added(new ConditionAnd(leftCondition, rightCondition));
     }
 
     /// <summary>
@@ -99,12 +75,12 @@ public static class Condition
     public static ICondition Debug(ICondition condition, string name, Action<string, bool>? debugAction = null)
     {
         ArgumentNullException.ThrowIfNull(condition);
-        if (Cache.TryGet(ConditionDebug.GetTmp(condition, name, debugAction), out var result))
-        {
-            return result;
-        }
+        // The lookup key is the class's reusable temporary: a hit allocates nothing.
+        return Cache.TryGet(ConditionDebug.GetTmp(condition, name, debugAction), out var found) ? found : Added(new ConditionDebug(condition, name, debugAction));
+    }
 
-        var created = new ConditionDebug(condition, name, debugAction);
+    private static ICondition Added(ICondition created)
+    {
         Cache.Add(created);
         return created;
     }
