@@ -7,7 +7,7 @@ namespace Game.Tests.Flow;
 
 public sealed class BootScenarioTests
 {
-    private static readonly string ContentRoot = FindContent();
+    private static readonly string ContentRoot = GameContent.Root;
 
     private static HeadlessGame Boot() => HeadlessGame.Start(ContentRoot, "Boot", seed: 1, dataFolder: null, typeof(MainInstaller).Assembly);
 
@@ -54,14 +54,4 @@ public sealed class BootScenarioTests
     }
 
     private static int Percent(string text) => int.Parse(text.TrimEnd('%'), System.Globalization.CultureInfo.InvariantCulture);
-
-    private static string FindContent()
-    {
-        for (var dir = new DirectoryInfo(AppContext.BaseDirectory); dir is not null; dir = dir.Parent)
-        {
-            var candidate = Path.Combine(dir.FullName, "content");
-            if (File.Exists(Path.Combine(candidate, "project.json"))) return candidate;
-        }
-        throw new DirectoryNotFoundException("content/ not found above " + AppContext.BaseDirectory);
-    }
 }

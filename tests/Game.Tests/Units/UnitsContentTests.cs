@@ -10,7 +10,7 @@ namespace Game.Tests.Units;
 [Collection(UnitsCollection.Name)]
 public sealed class UnitsContentTests : IDisposable
 {
-    private static readonly string ContentRoot = FindContent();
+    private static readonly string ContentRoot = GameContent.Root;
     private readonly string _copy = Path.Combine(Path.GetTempPath(), "rallyfield-units-" + Guid.NewGuid().ToString("N"));
 
     public void Dispose()
@@ -139,19 +139,5 @@ public sealed class UnitsContentTests : IDisposable
             Directory.CreateDirectory(Path.GetDirectoryName(target)!);
             File.Copy(source, target);
         }
-    }
-
-    private static string FindContent()
-    {
-        for (var dir = new DirectoryInfo(AppContext.BaseDirectory); dir is not null; dir = dir.Parent)
-        {
-            var candidate = Path.Combine(dir.FullName, "content");
-            if (File.Exists(Path.Combine(candidate, "project.json")))
-            {
-                return candidate;
-            }
-        }
-
-        throw new DirectoryNotFoundException("content/ not found above " + AppContext.BaseDirectory);
     }
 }
