@@ -59,14 +59,25 @@ public sealed partial class Transform : Component
     /// <summary>Position in world space.</summary>
     public Vector3 Position
     {
-        get { Refresh(); return _localToWorld.Translation; }
+        get
+        {
+            // A root's world position is its local one: no matrix to rebuild after every move.
+            if (_parent is null) return _localPosition;
+            Refresh();
+            return _localToWorld.Translation;
+        }
         set => LocalPosition = _parent is null ? value : _parent.InverseTransformPoint(value);
     }
 
     /// <summary>Rotation in world space.</summary>
     public Quaternion Rotation
     {
-        get { Refresh(); return _worldRotation; }
+        get
+        {
+            if (_parent is null) return _localRotation;
+            Refresh();
+            return _worldRotation;
+        }
         set => LocalRotation = _parent is null ? value : Quaternion.Inverse(_parent.Rotation) * value;
     }
 
@@ -193,9 +204,10 @@ public sealed partial class Transform : Component
 
     private void MarkDirty()
     {
+        // Every change counts, even on a dirty transform: a root's pose is read without cleaning it.
+        _worldVersion++;
         if (_worldDirty) return;
         _worldDirty = true;
-        _worldVersion++;
         foreach (var child in _children) child.MarkDirty();
     }
 

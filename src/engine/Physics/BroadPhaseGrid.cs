@@ -1,3 +1,5 @@
+using System.Runtime.InteropServices;
+
 namespace Engine.Physics;
 
 /// <summary>A sparse uniform grid of colliders: each sits in every cell its bounds touch, so queries see only their neighbourhood.</summary>
@@ -14,12 +16,41 @@ internal sealed class BroadPhaseGrid(float cellSize)
     private readonly float _inverseCell = 1f / cellSize;
     private readonly Dictionary<ulong, GridCell> _cells = new(SpreadKeyComparer.Instance);
     private readonly List<Collider> _oversized = [];
+    // Cells are never dropped: a battlefield's ground stays covered. Kept in ground order, so that a pass over them
+    // meets the same colliders again in the next cell while they are still in the cache.
+    private readonly List<GridCell> _cellList = [];
+    private bool _cellListSorted = true;
 
     /// <summary>Counts the cells made so far: a remembered lookup is stale once a cell appears.</summary>
     public int Generation { get; private set; }
 
     /// <summary>Colliders too large for the cells.</summary>
     public List<Collider> Oversized => _oversized;
+
+    /// <summary>Every cell made so far, empty ones included, row by row.</summary>
+    public ReadOnlySpan<GridCell> Cells
+    {
+        get
+        {
+            if (!_cellListSorted)
+            {
+                _cellList.Sort(GroundOrder.Instance);
+                _cellListSorted = true;
+            }
+            return CollectionsMarshal.AsSpan(_cellList);
+        }
+    }
+
+    /// <summary>This grid's cell over the same ground as <paramref name="other"/>'s, or null when there is none; remembered in <paramref name="other"/>.</summary>
+    public GridCell? CellOver(GridCell other)
+    {
+        if (other.PartnerGeneration != Generation)
+        {
+            other.Partner = _cells.GetValueOrDefault(Key(other.X, other.Z));
+            other.PartnerGeneration = Generation;
+        }
+        return other.Partner;
+    }
 
     /// <summary>Files the collider under its current bounds; while it stays within the same cells only the copies in its entries change.</summary>
     public void Update(Collider collider)
@@ -57,7 +88,9 @@ internal sealed class BroadPhaseGrid(float cellSize)
             var key = Key(x, z);
             if (!_cells.TryGetValue(key, out var cell))
             {
-                _cells[key] = cell = new GridCell();
+                _cells[key] = cell = new GridCell(x, z);
+                _cellList.Add(cell);
+                _cellListSorted = false;
                 Generation++;
             }
             var entry = new GridEntry
@@ -125,7 +158,7 @@ internal sealed class BroadPhaseGrid(float cellSize)
         else
         {
             // A huge query is cheaper over the filled cells than over every cell it spans.
-            foreach (var cell in _cells.Values) CollectOnce(cell, box, stamp, results, filter);
+            foreach (var cell in _cellList) CollectOnce(cell, box, stamp, results, filter);
         }
         foreach (var collider in _oversized)
         {
@@ -165,6 +198,13 @@ internal sealed class BroadPhaseGrid(float cellSize)
             collider.QueryStamp = stamp;
             if (filter.Accepts(entry)) results.Add(new Blocker { Shape = entry.Shape, Collider = collider });
         }
+    }
+
+    private sealed class GroundOrder : IComparer<GridCell>
+    {
+        public static readonly GroundOrder Instance = new();
+
+        public int Compare(GridCell? a, GridCell? b) => a!.X != b!.X ? a.X.CompareTo(b.X) : a.Z.CompareTo(b.Z);
     }
 
     private static ulong Key(int x, int z) => ((ulong)(uint)x << 32) | (uint)z;

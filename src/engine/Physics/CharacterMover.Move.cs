@@ -43,7 +43,8 @@ public sealed partial class CharacterMover
             remaining = left - normal * MathF.Min(Vector3.Dot(left, normal), 0);
         }
         Transform.Position += shape.Center - start.Center;
-        physics.UpdateShape(this, shape);
+        // Filed as the transform now gives it, so the next step's sync finds nothing to redo.
+        physics.UpdateShape(this);
         IsGrounded = grounded;
         physics.ReturnBlockers(candidates);
         ReportHits(physics, hits, displacement);

@@ -21,12 +21,15 @@ public abstract class Collider : Behaviour, Engine.Content.IContentChecked
     internal CellCache Neighbourhood;
     internal bool FiledAsTrigger;
     internal int ContactCount;
+    // The solid colliders this trigger touches, and its place among the touching triggers.
+    internal TriggerTouch[] Touches = [];
+    internal int TouchCount;
+    internal int TouchingSlot;
     internal int QueryStamp;
     // Copied from the object when the shape is updated, so that pair tests need not visit it.
     internal int Layer;
     internal bool HasParent;
     // What the shape was last built from, so that a collider whose transform and fields did not change is not rebuilt.
-    internal bool HasPose;
     internal int PoseVersion;
     internal ShapeInputs ShapedInputs;
 

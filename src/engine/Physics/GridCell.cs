@@ -21,10 +21,20 @@ internal struct GridEntry
 }
 
 /// <summary>The entries of one grid cell, packed at the front of an array.</summary>
-internal sealed class GridCell
+internal sealed class GridCell(int x, int z)
 {
     public GridEntry[] Items = new GridEntry[4];
     public int Count;
+
+    /// <summary>The cell's column on the ground plane.</summary>
+    public readonly int X = x;
+
+    /// <summary>The cell's row on the ground plane.</summary>
+    public readonly int Z = z;
+
+    // The other grid's cell over the same ground, remembered with that grid's generation when it was looked up.
+    public GridCell? Partner;
+    public int PartnerGeneration = -1;
 
     public ReadOnlySpan<GridEntry> Entries => Items.AsSpan(0, Count);
 

@@ -41,7 +41,7 @@ public sealed partial class PhysicsWorld
         foreach (var change in events)
         {
             // An earlier callback may have ended this contact already (a collider disabled or destroyed in between).
-            if (change.IsEnter && !_contacts.IsTouching(change.Pair.Key)) continue;
+            if (change.IsEnter && !_contacts.IsTouching(change.Pair)) continue;
             SendTrigger(change.Pair, change.IsEnter);
         }
     }

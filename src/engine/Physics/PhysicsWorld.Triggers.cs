@@ -2,46 +2,67 @@ namespace Engine.Physics;
 
 public sealed partial class PhysicsWorld
 {
-    // Pairs are a trigger and a solid collider on layers that collide; two triggers never meet.
+    // Pairs are a trigger and a solid collider on layers that collide; two triggers never meet. The pass goes cell by
+    // cell, meeting each cell's triggers with the solids of the same ground: both lists are read once per step, in
+    // order, instead of once for each trigger that reaches over them.
     private void FindTriggerPairs()
     {
-        var oversized = _solids.Oversized;
-        foreach (var trigger in _colliders)
+        var oversizedSolids = _solids.Oversized;
+        foreach (var triggers in _triggers.Cells)
         {
-            if (!trigger.IsTrigger) continue;
-            if (trigger.Cells.CellCount > BroadPhaseGrid.MaxCellsPerCollider)
+            if (triggers.Count == 0) continue;
+            if (oversizedSolids.Count > 0) TestOversized(triggers, oversizedSolids);
+            if (_solids.CellOver(triggers) is { Count: > 0 } solids) TestCell(triggers, solids);
+        }
+        // A trigger too big for the cells (a level-wide zone) meets every solid, each once: in its first cell.
+        foreach (var trigger in _triggers.Oversized)
+        {
+            foreach (var solids in _solids.Cells)
             {
-                foreach (var other in _colliders) TestPair(trigger, other);
-                continue;
+                foreach (ref readonly var entry in solids.Entries)
+                {
+                    if (entry.Ordinal == 0) TestPair(trigger, entry.Collider, entry.Shape, entry.Layer);
+                }
             }
-            var range = trigger.Cells;
-            var depth = range.MaxZ - range.MinZ + 1;
-            var cells = _solids.CellsUnder(range, ref trigger.Neighbourhood);
-            for (var i = 0; i < cells.Length; i++)
-            {
-                if (cells[i] is { } cell) TestCell(trigger, cell, range.MinX + i / depth, range.MinZ + i % depth);
-            }
-            foreach (var other in oversized) TestPair(trigger, other);
+            foreach (var other in oversizedSolids) TestPair(trigger, other, other.Shape, other.Layer);
         }
     }
 
-    private void TestCell(Collider trigger, GridCell cell, int x, int z)
+    // The ground and other huge solids meet each trigger once, in the trigger's first cell.
+    private void TestOversized(GridCell triggers, List<Collider> oversizedSolids)
     {
-        var mine = trigger.Cells;
+        foreach (ref readonly var trigger in triggers.Entries)
+        {
+            if (trigger.Ordinal != 0) continue;
+            foreach (var other in oversizedSolids)
+            {
+                if (!trigger.Shape.Bounds.Overlaps(other.Shape.Bounds) || !_world.Settings.LayersCollide(trigger.Layer, other.Layer)) continue;
+                if (ShapeContact.TryContact(trigger.Shape, other.Shape, out _)) _contacts.Found(trigger.Collider, other);
+            }
+        }
+    }
+
+    private void TestCell(GridCell triggers, GridCell solids)
+    {
         var settings = _world.Settings;
-        foreach (ref readonly var entry in cell.Entries)
+        var x = triggers.X;
+        var z = triggers.Z;
+        var others = solids.Entries;
+        foreach (ref readonly var trigger in triggers.Entries)
         {
-            // A pair that shares several cells is tested only in the first of them.
-            if (Math.Max(mine.MinX, entry.MinX) != x || Math.Max(mine.MinZ, entry.MinZ) != z) continue;
-            if (!trigger.Shape.Bounds.Overlaps(entry.Shape.Bounds) || !settings.LayersCollide(trigger.Layer, entry.Layer)) continue;
-            if (ShapeContact.TryContact(trigger.Shape, entry.Shape, out _)) _contacts.Found(trigger, entry.Collider, entry.Id);
+            foreach (ref readonly var entry in others)
+            {
+                // A pair that shares several cells is tested only in the first of them.
+                if (Math.Max(trigger.MinX, entry.MinX) != x || Math.Max(trigger.MinZ, entry.MinZ) != z) continue;
+                if (!trigger.Shape.Bounds.Overlaps(entry.Shape.Bounds) || !settings.LayersCollide(trigger.Layer, entry.Layer)) continue;
+                if (ShapeContact.TryContact(trigger.Shape, entry.Shape, out _)) _contacts.Found(trigger.Collider, entry.Collider);
+            }
         }
     }
 
-    private void TestPair(Collider trigger, Collider other)
+    private void TestPair(Collider trigger, Collider other, in WorldShape shape, int layer)
     {
-        if (other.IsTrigger || !trigger.Shape.Bounds.Overlaps(other.Shape.Bounds)) return;
-        if (!_world.Settings.LayersCollide(trigger.Layer, other.Layer)) return;
-        if (ShapeContact.TryContact(trigger.Shape, other.Shape, out _)) _contacts.Found(trigger, other, other.Id);
+        if (!trigger.Shape.Bounds.Overlaps(shape.Bounds) || !_world.Settings.LayersCollide(trigger.Layer, layer)) return;
+        if (ShapeContact.TryContact(trigger.Shape, shape, out _)) _contacts.Found(trigger, other);
     }
 }

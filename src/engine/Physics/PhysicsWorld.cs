@@ -80,30 +80,24 @@ public sealed partial class PhysicsWorld
     internal void UpdateShape(Collider collider)
     {
         var transform = collider.Transform;
+        var owner = collider.GameObject;
         var inputs = collider.Inputs;
-        if (collider.HasPose && collider.PoseVersion == transform.WorldVersion && collider.ShapedInputs == inputs
-            && collider.InGrid && collider.Layer == collider.GameObject.Layer && collider.FiledAsTrigger == collider.IsTrigger) return;
-        UpdateShape(collider, collider.ComputeShape());
-        collider.HasPose = true;
+        var layerKept = collider.Layer == owner.Layer;
+        var kindKept = collider.FiledAsTrigger == collider.IsTrigger;
+        if (collider.PoseVersion == transform.WorldVersion && collider.ShapedInputs == inputs
+            && collider.InGrid && layerKept && kindKept) return;
+        var shape = collider.ComputeShape();
+        var hasParent = transform.Parent is not null;
+        // The grid's entries hold copies of the shape: an unchanged one (a zone whose parent moved nothing) needs no writing.
+        var unmoved = collider.InGrid && collider.Shape.Matches(shape) && layerKept && collider.HasParent == hasParent;
+        collider.Shape = shape;
         collider.PoseVersion = transform.WorldVersion;
         collider.ShapedInputs = inputs;
-    }
-
-    /// <summary>Gives a collider a shape already worked out (a mover after its move) and files it in the grid.</summary>
-    internal void UpdateShape(Collider collider, in WorldShape shape)
-    {
-        var owner = collider.GameObject;
-        // The grid's entries hold copies of the shape: an unchanged one (a still zone) needs no writing.
-        var hasParent = owner.Transform.Parent is not null;
-        var unmoved = collider.InGrid && collider.Shape.Matches(shape) && collider.Layer == owner.Layer && collider.HasParent == hasParent;
-        collider.Shape = shape;
-        // A shape handed in (a mover's swept end) is not what the transform gives: the next sync rebuilds it.
-        collider.HasPose = false;
         collider.Layer = owner.Layer;
         collider.HasParent = hasParent;
-        if (unmoved && collider.FiledAsTrigger == collider.IsTrigger) return;
+        if (unmoved && kindKept) return;
         // Game code may switch IsTrigger at any time: the collider then changes grids.
-        if (collider.FiledAsTrigger != collider.IsTrigger) GridOf(collider).Remove(collider);
+        if (!kindKept) GridOf(collider).Remove(collider);
         collider.FiledAsTrigger = collider.IsTrigger;
         GridOf(collider).Update(collider);
     }

@@ -75,7 +75,7 @@ internal static class ShapeRaycast
         distance = 0;
         normal = default;
         var o = box.ToLocal(origin);
-        var d = new Vector3(Vector3.Dot(direction, box.AxisX), Vector3.Dot(direction, box.AxisY), Vector3.Dot(direction, box.AxisZ));
+        var d = Vector3.Transform(direction, Quaternion.Conjugate(box.Rotation));
         var half = box.HalfExtents;
         var near = float.NegativeInfinity;
         var far = float.PositiveInfinity;

@@ -1,28 +1,34 @@
-using System.Runtime.InteropServices;
-
 namespace Engine.Physics;
 
-/// <summary>A trigger and a solid collider that overlap, keyed by their 64-bit pair id.</summary>
-internal readonly record struct TriggerPair(ulong Key, Collider Trigger, Collider Other);
+/// <summary>A trigger and a solid collider that overlap.</summary>
+internal readonly record struct TriggerPair(Collider Trigger, Collider Other);
 
 /// <summary>A change of contact to report: an enter, or an exit.</summary>
 internal readonly record struct TriggerEvent(TriggerPair Pair, bool IsEnter);
 
-/// <summary>The standing trigger contacts; a pass marks the pairs it sees, and the pairs it did not see have ended.</summary>
+/// <summary>One solid collider a trigger touches, with the pass that last saw the overlap.</summary>
+internal struct TriggerTouch
+{
+    public Collider Other;
+    public int Seen;
+}
+
+/// <summary>The standing trigger contacts, each kept with its trigger; a pass marks the pairs it sees, and the pairs it did not see have ended.</summary>
+/// <remarks>A trigger touches a handful of colliders at most, and the pass visits it anyway: a short list of its own
+/// is found at once, where one table of every pair would be a cache miss per contact in a big battle.</remarks>
 internal sealed class TriggerContacts
 {
-    private readonly Dictionary<ulong, int> _slots = new(SpreadKeyComparer.Instance);
-    private readonly List<TriggerPair> _pairs = [];
-    private readonly List<int> _seen = [];
+    // The triggers with at least one contact; each knows its slot here.
+    private readonly List<Collider> _touching = [];
     private readonly List<TriggerEvent> _enters = [];
     private readonly List<TriggerEvent> _events = [];
     private int _pass;
 
     /// <summary>The number of contacts standing now.</summary>
-    public int Count => _pairs.Count;
+    public int Count { get; private set; }
 
     /// <summary>True while the pair is in contact.</summary>
-    public bool IsTouching(ulong key) => _slots.ContainsKey(key);
+    public bool IsTouching(in TriggerPair pair) => IndexOf(pair.Trigger, pair.Other) >= 0;
 
     /// <summary>Starts a pass over all overlaps.</summary>
     public void BeginPass()
@@ -32,38 +38,49 @@ internal sealed class TriggerContacts
     }
 
     /// <summary>Records an overlap seen by this pass; a new one is an enter.</summary>
-    public void Found(Collider trigger, Collider other, uint otherId)
+    public void Found(Collider trigger, Collider other)
     {
-        var key = ((ulong)trigger.Id << 32) | otherId;
-        ref var slot = ref CollectionsMarshal.GetValueRefOrAddDefault(_slots, key, out var exists);
-        if (exists)
+        var index = IndexOf(trigger, other);
+        if (index >= 0)
         {
-            _seen[slot] = _pass;
+            trigger.Touches[index].Seen = _pass;
             return;
         }
-        slot = _pairs.Count;
-        var pair = new TriggerPair(key, trigger, other);
-        _pairs.Add(pair);
-        _seen.Add(_pass);
+        if (trigger.TouchCount == 0)
+        {
+            trigger.TouchingSlot = _touching.Count;
+            _touching.Add(trigger);
+        }
+        if (trigger.TouchCount == trigger.Touches.Length) Array.Resize(ref trigger.Touches, Math.Max(4, trigger.TouchCount * 2));
+        trigger.Touches[trigger.TouchCount++] = new TriggerTouch { Other = other, Seen = _pass };
         trigger.ContactCount++;
         other.ContactCount++;
-        _enters.Add(new TriggerEvent(pair, IsEnter: true));
+        Count++;
+        _enters.Add(new TriggerEvent(new TriggerPair(trigger, other), IsEnter: true));
     }
 
     /// <summary>Ends the contacts this pass did not see and lists what changed: exits first, then enters.</summary>
     public List<TriggerEvent> EndPass()
     {
         _events.Clear();
-        for (var i = 0; i < _pairs.Count;)
+        for (var t = 0; t < _touching.Count;)
         {
-            if (_seen[i] == _pass)
+            var trigger = _touching[t];
+            for (var i = 0; i < trigger.TouchCount;)
             {
-                i++;
-                continue;
+                if (trigger.Touches[i].Seen == _pass)
+                {
+                    i++;
+                    continue;
+                }
+                _events.Add(new TriggerEvent(new TriggerPair(trigger, trigger.Touches[i].Other), IsEnter: false));
+                RemoveTouch(trigger, i);
             }
-            _events.Add(new TriggerEvent(_pairs[i], IsEnter: false));
-            RemoveAt(i);
+            // A trigger left without contacts gives its slot to the last one, which is looked at next.
+            if (trigger.TouchCount > 0) t++;
         }
+        // The pass meets pairs in grid order: enters are told in the order colliders joined physics instead.
+        _enters.Sort(EnterOrder.Instance);
         _events.AddRange(_enters);
         return _events;
     }
@@ -71,33 +88,61 @@ internal sealed class TriggerContacts
     /// <summary>Ends every contact of a collider that leaves physics, adding the ended pairs to <paramref name="ended"/>.</summary>
     public void Remove(Collider collider, List<TriggerPair> ended)
     {
-        for (var i = 0; i < _pairs.Count && collider.ContactCount > 0;)
+        // Its own contacts as a trigger, then the triggers touching it as a solid (a collider may have been both this pass).
+        while (collider.TouchCount > 0)
         {
-            var pair = _pairs[i];
-            if (!ReferenceEquals(pair.Trigger, collider) && !ReferenceEquals(pair.Other, collider))
+            ended.Add(new TriggerPair(collider, collider.Touches[collider.TouchCount - 1].Other));
+            RemoveTouch(collider, collider.TouchCount - 1);
+        }
+        for (var t = 0; t < _touching.Count && collider.ContactCount > 0;)
+        {
+            var trigger = _touching[t];
+            var index = IndexOf(trigger, collider);
+            if (index >= 0)
             {
-                i++;
-                continue;
+                ended.Add(new TriggerPair(trigger, collider));
+                RemoveTouch(trigger, index);
             }
-            ended.Add(pair);
-            RemoveAt(i);
+            if (index < 0 || trigger.TouchCount > 0) t++;
         }
     }
 
-    private void RemoveAt(int index)
+    private sealed class EnterOrder : IComparer<TriggerEvent>
     {
-        var pair = _pairs[index];
-        pair.Trigger.ContactCount--;
-        pair.Other.ContactCount--;
-        _slots.Remove(pair.Key);
-        var last = _pairs.Count - 1;
-        if (index != last)
+        public static readonly EnterOrder Instance = new();
+
+        public int Compare(TriggerEvent a, TriggerEvent b)
         {
-            _pairs[index] = _pairs[last];
-            _seen[index] = _seen[last];
-            _slots[_pairs[index].Key] = index;
+            var byTrigger = a.Pair.Trigger.Id.CompareTo(b.Pair.Trigger.Id);
+            return byTrigger != 0 ? byTrigger : a.Pair.Other.Id.CompareTo(b.Pair.Other.Id);
         }
-        _pairs.RemoveAt(last);
-        _seen.RemoveAt(last);
+    }
+
+    private static int IndexOf(Collider trigger, Collider other)
+    {
+        var touches = trigger.Touches;
+        for (var i = 0; i < trigger.TouchCount; i++)
+        {
+            if (ReferenceEquals(touches[i].Other, other)) return i;
+        }
+        return -1;
+    }
+
+    private void RemoveTouch(Collider trigger, int index)
+    {
+        var touches = trigger.Touches;
+        var other = touches[index].Other;
+        trigger.ContactCount--;
+        other.ContactCount--;
+        Count--;
+        var last = --trigger.TouchCount;
+        touches[index] = touches[last];
+        touches[last] = default;
+        if (last > 0) return;
+        var slot = trigger.TouchingSlot;
+        var moved = _touching[^1];
+        _touching[slot] = moved;
+        moved.TouchingSlot = slot;
+        _touching.RemoveAt(_touching.Count - 1);
     }
 }

@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.InteropServices;
 
 namespace Engine.Physics;
 
@@ -13,41 +14,49 @@ internal enum ShapeKind : byte
 }
 
 /// <summary>A collider's shape in world space, rebuilt from its transform when physics syncs.</summary>
+/// <remarks>The two kinds share their storage, and the bounds, then a capsule's fields, come first: the grid keeps a
+/// copy of every shape in each cell it touches, and a scan over them reads what it tests most from one cache line.</remarks>
+[StructLayout(LayoutKind.Explicit)]
 internal struct WorldShape
 {
-    public ShapeKind Kind;
-    public Vector3 A;
-    public Vector3 B;
-    public float Radius;
-    public Vector3 Center;
-    public Vector3 AxisX;
-    public Vector3 AxisY;
-    public Vector3 AxisZ;
-    public Vector3 HalfExtents;
-    public Aabb Bounds;
+    [FieldOffset(0)] public Aabb Bounds;
+    [FieldOffset(24)] public ShapeKind Kind;
+    [FieldOffset(28)] public float Radius;
+    [FieldOffset(32)] public Vector3 A;
+    [FieldOffset(44)] public Vector3 B;
+
+    // A box's centre, rotation and half extents lie over the capsule's fields.
+    [FieldOffset(32)] private Vector3 _boxCenter;
+    [FieldOffset(44)] public Quaternion Rotation;
+    [FieldOffset(60)] public Vector3 HalfExtents;
 
     public static WorldShape Capsule(Vector3 a, Vector3 b, float radius)
     {
         var r = new Vector3(radius);
         return new WorldShape
         {
-            Kind = ShapeKind.Capsule, A = a, B = b, Radius = radius, Center = (a + b) * 0.5f,
+            Kind = ShapeKind.Capsule, A = a, B = b, Radius = radius,
             Bounds = new Aabb(Vector3.Min(a, b) - r, Vector3.Max(a, b) + r),
         };
     }
 
     public static WorldShape Box(Vector3 center, Quaternion rotation, Vector3 halfExtents)
     {
-        var x = Vector3.Transform(Vector3.UnitX, rotation);
-        var y = Vector3.Transform(Vector3.UnitY, rotation);
-        var z = Vector3.Transform(Vector3.UnitZ, rotation);
-        var reach = Vector3.Abs(x) * halfExtents.X + Vector3.Abs(y) * halfExtents.Y + Vector3.Abs(z) * halfExtents.Z;
-        return new WorldShape
-        {
-            Kind = ShapeKind.Box, Center = center, AxisX = x, AxisY = y, AxisZ = z, HalfExtents = halfExtents,
-            Bounds = new Aabb(center - reach, center + reach),
-        };
+        var shape = new WorldShape { Kind = ShapeKind.Box, _boxCenter = center, Rotation = rotation, HalfExtents = halfExtents };
+        var reach = Vector3.Abs(shape.AxisX) * halfExtents.X + Vector3.Abs(shape.AxisY) * halfExtents.Y + Vector3.Abs(shape.AxisZ) * halfExtents.Z;
+        shape.Bounds = new Aabb(center - reach, center + reach);
+        return shape;
     }
+
+    /// <summary>The middle of the shape: the box's centre, or halfway along the capsule's segment.</summary>
+    public readonly Vector3 Center => Kind == ShapeKind.Box ? _boxCenter : (A + B) * 0.5f;
+
+    /// <summary>The box's own axes in world space.</summary>
+    public readonly Vector3 AxisX => Vector3.Transform(Vector3.UnitX, Rotation);
+
+    public readonly Vector3 AxisY => Vector3.Transform(Vector3.UnitY, Rotation);
+
+    public readonly Vector3 AxisZ => Vector3.Transform(Vector3.UnitZ, Rotation);
 
     /// <summary>The longest move that cannot carry the shape past a thin obstacle unseen: its radius, or its smallest half extent.</summary>
     public readonly float SafeStep => Kind == ShapeKind.Capsule
@@ -56,29 +65,32 @@ internal struct WorldShape
 
     /// <summary>True when both describe the same volume field for field (the bounds follow from the rest).</summary>
     public readonly bool Matches(in WorldShape other) =>
-        Kind == other.Kind && A == other.A && B == other.B && Radius == other.Radius && Center == other.Center
-        && AxisX == other.AxisX && AxisY == other.AxisY && AxisZ == other.AxisZ && HalfExtents == other.HalfExtents;
+        Kind == other.Kind && (Kind == ShapeKind.Capsule
+            ? A == other.A && B == other.B && Radius == other.Radius
+            : _boxCenter == other._boxCenter && Rotation == other.Rotation && HalfExtents == other.HalfExtents);
 
     public readonly WorldShape Translated(Vector3 offset)
     {
         var moved = this;
-        moved.A += offset;
-        moved.B += offset;
-        moved.Center += offset;
+        if (Kind == ShapeKind.Capsule)
+        {
+            moved.A += offset;
+            moved.B += offset;
+        }
+        else
+        {
+            moved._boxCenter += offset;
+        }
         moved.Bounds = Bounds.Translated(offset);
         return moved;
     }
 
     /// <summary>A world point in the box's own frame.</summary>
-    public readonly Vector3 ToLocal(Vector3 point)
-    {
-        var d = point - Center;
-        return new Vector3(Vector3.Dot(d, AxisX), Vector3.Dot(d, AxisY), Vector3.Dot(d, AxisZ));
-    }
+    public readonly Vector3 ToLocal(Vector3 point) => Vector3.Transform(point - _boxCenter, Quaternion.Conjugate(Rotation));
 
     /// <summary>A direction in the box's own frame, back in world space.</summary>
-    public readonly Vector3 DirectionToWorld(Vector3 local) => AxisX * local.X + AxisY * local.Y + AxisZ * local.Z;
+    public readonly Vector3 DirectionToWorld(Vector3 local) => Vector3.Transform(local, Rotation);
 
     /// <summary>A point in the box's own frame, back in world space.</summary>
-    public readonly Vector3 ToWorld(Vector3 local) => Center + DirectionToWorld(local);
+    public readonly Vector3 ToWorld(Vector3 local) => _boxCenter + DirectionToWorld(local);
 }

@@ -44,4 +44,23 @@ public sealed class ShapeSyncTests
 
         Assert.Equal(["zone enter unit"], log.Entries);
     }
+
+    [Fact]
+    public void A_unit_placed_twice_before_anything_reads_its_pose_is_met_where_it_ends()
+    {
+        using var world = PhysicsTestKit.CreateWorld();
+        var log = new ContactLog();
+        world.Sphere("zone", new Vector3(10, 0, 0), 1, trigger: true).Probe(log);
+        var unit = world.Mover("unit", Vector3.Zero);
+        world.Steps(3);
+
+        // Each placement lands between two steps, with no read of the pose in between.
+        unit.Transform.Position = new Vector3(20, 0, 0);
+        world.Steps(3);
+        unit.Transform.Position = new Vector3(30, 0, 0);
+        unit.Transform.Position = new Vector3(10, 0, 0);
+        world.Steps(3);
+
+        Assert.Equal(["zone enter unit"], log.Entries);
+    }
 }

@@ -182,6 +182,39 @@ public sealed class TriggerTests
     }
 
     [Fact]
+    public void Enters_of_one_step_are_told_in_the_order_the_zones_joined_physics_wherever_they_lie()
+    {
+        using var world = PhysicsTestKit.CreateWorld();
+        var log = new ContactLog();
+        // Made east, west, middle: the grid's own order would be west, middle, east.
+        var spots = new[] { ("east", 40f), ("west", -40f), ("middle", 0f) };
+        foreach (var (name, x) in spots) world.Sphere(name, new Vector3(x, 0, 0), 1, trigger: true).Probe(log);
+        foreach (var (name, x) in spots.Reverse()) world.Mover($"{name} unit", new Vector3(x, 0, 0));
+
+        world.Steps(3);
+
+        Assert.Equal(["east enter east unit", "west enter west unit", "middle enter middle unit"], log.Entries);
+    }
+
+    [Fact]
+    public void A_unit_standing_in_two_zones_leaves_both_when_it_is_destroyed()
+    {
+        using var world = PhysicsTestKit.CreateWorld();
+        var log = new ContactLog();
+        world.Sphere("near zone", new Vector3(0.5f, 0, 0), 1, trigger: true).Probe(log);
+        world.Sphere("far zone", new Vector3(-0.5f, 0, 0), 1, trigger: true).Probe(log);
+        var unit = world.Mover("unit", Vector3.Zero);
+        world.Steps(3);
+
+        using (world.Enter()) GameObject.Destroy(unit.GameObject);
+        world.Steps(3);
+
+        Assert.Equal(["near zone enter unit", "far zone enter unit"], log.Entries.Take(2));
+        Assert.Equal(["far zone exit unit", "near zone exit unit"], log.Entries.Skip(2).Order());
+        Assert.Equal(0, world.Physics.TriggerContactCount);
+    }
+
+    [Fact]
     public void Many_units_each_in_their_own_zone_make_one_contact_each()
     {
         using var world = PhysicsTestKit.CreateWorld();
