@@ -10,6 +10,10 @@ internal readonly record struct Aabb(Vector3 Min, Vector3 Max)
         && Min.Y <= other.Max.Y && Max.Y >= other.Min.Y
         && Min.Z <= other.Max.Z && Max.Z >= other.Min.Z;
 
+    public bool Contains(in Aabb other) =>
+        Min.X <= other.Min.X && Min.Y <= other.Min.Y && Min.Z <= other.Min.Z
+        && Max.X >= other.Max.X && Max.Y >= other.Max.Y && Max.Z >= other.Max.Z;
+
     public Aabb Union(in Aabb other) => new(Vector3.Min(Min, other.Min), Vector3.Max(Max, other.Max));
 
     public Aabb Inflated(float margin) => new(Min - new Vector3(margin), Max + new Vector3(margin));

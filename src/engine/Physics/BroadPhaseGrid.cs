@@ -21,6 +21,9 @@ internal sealed class BroadPhaseGrid(float cellSize)
     private readonly List<GridCell> _cellList = [];
     private bool _cellListSorted = true;
 
+    /// <summary>Grows with every change to what the grid holds: equal values mean the same entries.</summary>
+    public int Version { get; private set; }
+
     /// <summary>Counts the cells made so far: a remembered lookup is stale once a cell appears.</summary>
     public int Generation { get; private set; }
 
@@ -55,6 +58,7 @@ internal sealed class BroadPhaseGrid(float cellSize)
     /// <summary>Files the collider under its current bounds; while it stays within the same cells only the copies in its entries change.</summary>
     public void Update(Collider collider)
     {
+        Version++;
         var range = RangeOf(collider.Shape.Bounds);
         if (collider.InGrid && range == collider.Cells)
         {
@@ -110,6 +114,7 @@ internal sealed class BroadPhaseGrid(float cellSize)
     public void Remove(Collider collider)
     {
         if (!collider.InGrid) return;
+        Version++;
         collider.InGrid = false;
         if (collider.Cells.CellCount > MaxCellsPerCollider)
         {

@@ -20,10 +20,11 @@ public sealed partial class CharacterMover
         if (Owner is not { } physics || !IsRunning) return;
         if (!float.IsFinite(displacement.X) || !float.IsFinite(displacement.Y) || !float.IsFinite(displacement.Z))
             throw new ArgumentException($"{GameObject.Path}: a move must be a finite displacement, got {displacement}.", nameof(displacement));
-        var start = ComputeShape();
+        // Filed as the transform has it now, should game code have placed the unit since its last move.
+        physics.UpdateShape(this);
+        var start = Shape;
         var shape = start;
-        var candidates = physics.RentBlockers();
-        physics.FindBlockers(shape.Bounds.Inflated(displacement.Length() + SkinWidth * 2), this, candidates);
+        var candidates = physics.NeighboursOf(this, shape.Bounds.Inflated(displacement.Length() + SkinWidth * 2));
         PushOut(ref shape, candidates);
         var hits = physics.RentHits();
         var remaining = displacement;
@@ -45,8 +46,8 @@ public sealed partial class CharacterMover
         Transform.Position += shape.Center - start.Center;
         // Filed as the transform now gives it, so the next step's sync finds nothing to redo.
         physics.UpdateShape(this);
+        physics.KeepNeighbours(this);
         IsGrounded = grounded;
-        physics.ReturnBlockers(candidates);
         ReportHits(physics, hits, displacement);
         physics.ReturnHits(hits);
     }

@@ -171,5 +171,29 @@ public sealed class CharacterMoverTests
         Assert.Equal(["unit hit wall", "unit hit wall"], log.Entries);
     }
 
+    [Theory]
+    [InlineData("wall built")]
+    [InlineData("unit stepping in")]
+    public void What_comes_in_the_way_between_two_moves_of_a_frame_blocks_the_second(string change)
+    {
+        using var world = PhysicsTestKit.CreateWorld();
+        var mover = world.Mover("unit", Vector3.Zero);
+        var other = world.Mover("other", new Vector3(0, 0, 10));
+
+        using (world.Enter())
+        {
+            // A short first move, then the rest of the frame's walk: the second's way was near the first's.
+            mover.Move(new Vector3(0.05f, 0, 0));
+            switch (change)
+            {
+                case "wall built": world.Box("new wall", new Vector3(0.8f, 0, 0), new Vector3(0.2f, 4, 4)); break;
+                case "unit stepping in": other.Transform.Position = new Vector3(1.2f, 0, 0); other.Move(Vector3.Zero); break;
+            }
+            mover.Move(new Vector3(0.2f, 0, 0));
+        }
+
+        Assert.True(mover.Transform.Position.X < 0.21f, $"the unit went through to {mover.Transform.Position}");
+    }
+
     private static Vector3 Round(Vector3 v) => new(MathF.Round(v.X, 3), MathF.Round(v.Y, 3), MathF.Round(v.Z, 3));
 }
