@@ -21,10 +21,9 @@ public abstract class Collider : Behaviour, Engine.Content.IContentChecked
     internal CellCache Neighbourhood;
     internal bool FiledAsTrigger;
     internal int ContactCount;
-    // The solid colliders this trigger touches, and its place among the touching triggers.
+    // The solid colliders this trigger touches.
     internal TriggerTouch[] Touches = [];
     internal int TouchCount;
-    internal int TouchingSlot;
     internal int QueryStamp;
     // Copied from the object when the shape is updated, so that pair tests need not visit it.
     internal int Layer;

@@ -1,31 +1,43 @@
 namespace Engine.Physics;
 
 /// <summary>A trigger and a solid collider that overlap.</summary>
-internal readonly record struct TriggerPair(Collider Trigger, Collider Other);
+internal readonly record struct TriggerPair(Collider Trigger, Collider Other)
+{
+    public bool Is(Collider trigger, Collider other) => ReferenceEquals(Trigger, trigger) && ReferenceEquals(Other, other);
+
+    public bool Involves(Collider collider) => ReferenceEquals(Trigger, collider) || ReferenceEquals(Other, collider);
+}
 
 /// <summary>A change of contact to report: an enter, or an exit.</summary>
 internal readonly record struct TriggerEvent(TriggerPair Pair, bool IsEnter);
 
-/// <summary>One solid collider a trigger touches, with the pass that last saw the overlap.</summary>
+/// <summary>One solid collider a trigger touches, with the pass that last met the pair out of order.</summary>
 internal struct TriggerTouch
 {
     public Collider Other;
     public int Seen;
 }
 
-/// <summary>The standing trigger contacts, each kept with its trigger; a pass marks the pairs it sees, and the pairs it did not see have ended.</summary>
-/// <remarks>A trigger touches a handful of colliders at most, and the pass visits it anyway: a short list of its own
-/// is found at once, where one table of every pair would be a cache miss per contact in a big battle.</remarks>
+/// <summary>The standing trigger contacts; a pass reports the pairs it meets, and the pairs it did not meet have ended.</summary>
+/// <remarks>The grid hands a pass its pairs in nearly the same order every step, so the standing pairs are kept in
+/// the order the last pass met them and checked off in turn: no lookup per contact. A pair met out of that order is
+/// looked up in its trigger's own short list, which is the set of record.</remarks>
 internal sealed class TriggerContacts
 {
-    // The triggers with at least one contact; each knows its slot here.
-    private readonly List<Collider> _touching = [];
+    // How far ahead a pass looks for a pair that did not come next: past a few that ended or moved in the grid.
+    private const int LookAhead = 8;
+
+    private List<TriggerPair> _pairs = [];
+    private List<TriggerPair> _next = [];
+    // Standing pairs this pass went past without meeting them in turn: met out of order later, or ended.
+    private readonly List<TriggerPair> _passed = [];
     private readonly List<TriggerEvent> _enters = [];
     private readonly List<TriggerEvent> _events = [];
     private int _pass;
+    private int _cursor;
 
     /// <summary>The number of contacts standing now.</summary>
-    public int Count { get; private set; }
+    public int Count => _pairs.Count;
 
     /// <summary>True while the pair is in contact.</summary>
     public bool IsTouching(in TriggerPair pair) => IndexOf(pair.Trigger, pair.Other) >= 0;
@@ -34,51 +46,44 @@ internal sealed class TriggerContacts
     public void BeginPass()
     {
         _pass++;
+        _cursor = 0;
+        _next.Clear();
+        _passed.Clear();
         _enters.Clear();
     }
 
-    /// <summary>Records an overlap seen by this pass; a new one is an enter.</summary>
+    /// <summary>Records an overlap met by this pass, each pair at most once; a new one is an enter.</summary>
     public void Found(Collider trigger, Collider other)
     {
+        var pair = new TriggerPair(trigger, other);
+        _next.Add(pair);
+        if (MeetInTurn(pair)) return;
         var index = IndexOf(trigger, other);
         if (index >= 0)
         {
             trigger.Touches[index].Seen = _pass;
             return;
         }
-        if (trigger.TouchCount == 0)
-        {
-            trigger.TouchingSlot = _touching.Count;
-            _touching.Add(trigger);
-        }
         if (trigger.TouchCount == trigger.Touches.Length) Array.Resize(ref trigger.Touches, Math.Max(4, trigger.TouchCount * 2));
         trigger.Touches[trigger.TouchCount++] = new TriggerTouch { Other = other, Seen = _pass };
         trigger.ContactCount++;
         other.ContactCount++;
-        Count++;
-        _enters.Add(new TriggerEvent(new TriggerPair(trigger, other), IsEnter: true));
+        _enters.Add(new TriggerEvent(pair, IsEnter: true));
     }
 
-    /// <summary>Ends the contacts this pass did not see and lists what changed: exits first, then enters.</summary>
+    /// <summary>Ends the contacts this pass did not meet and lists what changed: exits first, then enters.</summary>
     public List<TriggerEvent> EndPass()
     {
         _events.Clear();
-        for (var t = 0; t < _touching.Count;)
+        for (var i = _cursor; i < _pairs.Count; i++) _passed.Add(_pairs[i]);
+        foreach (var pair in _passed)
         {
-            var trigger = _touching[t];
-            for (var i = 0; i < trigger.TouchCount;)
-            {
-                if (trigger.Touches[i].Seen == _pass)
-                {
-                    i++;
-                    continue;
-                }
-                _events.Add(new TriggerEvent(new TriggerPair(trigger, trigger.Touches[i].Other), IsEnter: false));
-                RemoveTouch(trigger, i);
-            }
-            // A trigger left without contacts gives its slot to the last one, which is looked at next.
-            if (trigger.TouchCount > 0) t++;
+            var index = IndexOf(pair.Trigger, pair.Other);
+            if (pair.Trigger.Touches[index].Seen == _pass) continue;
+            _events.Add(new TriggerEvent(pair, IsEnter: false));
+            RemoveTouch(pair.Trigger, index);
         }
+        (_pairs, _next) = (_next, _pairs);
         // The pass meets pairs in grid order: enters are told in the order colliders joined physics instead.
         _enters.Sort(EnterOrder.Instance);
         _events.AddRange(_enters);
@@ -88,34 +93,33 @@ internal sealed class TriggerContacts
     /// <summary>Ends every contact of a collider that leaves physics, adding the ended pairs to <paramref name="ended"/>.</summary>
     public void Remove(Collider collider, List<TriggerPair> ended)
     {
-        // Its own contacts as a trigger, then the triggers touching it as a solid (a collider may have been both this pass).
-        while (collider.TouchCount > 0)
+        var kept = 0;
+        for (var i = 0; i < _pairs.Count; i++)
         {
-            ended.Add(new TriggerPair(collider, collider.Touches[collider.TouchCount - 1].Other));
-            RemoveTouch(collider, collider.TouchCount - 1);
-        }
-        for (var t = 0; t < _touching.Count && collider.ContactCount > 0;)
-        {
-            var trigger = _touching[t];
-            var index = IndexOf(trigger, collider);
-            if (index >= 0)
+            var pair = _pairs[i];
+            if (!pair.Involves(collider))
             {
-                ended.Add(new TriggerPair(trigger, collider));
-                RemoveTouch(trigger, index);
+                _pairs[kept++] = pair;
+                continue;
             }
-            if (index < 0 || trigger.TouchCount > 0) t++;
+            ended.Add(pair);
+            RemoveTouch(pair.Trigger, IndexOf(pair.Trigger, pair.Other));
         }
+        _pairs.RemoveRange(kept, _pairs.Count - kept);
     }
 
-    private sealed class EnterOrder : IComparer<TriggerEvent>
+    // True when the pair is the next standing one, or a few further on: those in between were passed over.
+    private bool MeetInTurn(in TriggerPair pair)
     {
-        public static readonly EnterOrder Instance = new();
-
-        public int Compare(TriggerEvent a, TriggerEvent b)
+        var end = Math.Min(_cursor + LookAhead, _pairs.Count);
+        for (var i = _cursor; i < end; i++)
         {
-            var byTrigger = a.Pair.Trigger.Id.CompareTo(b.Pair.Trigger.Id);
-            return byTrigger != 0 ? byTrigger : a.Pair.Other.Id.CompareTo(b.Pair.Other.Id);
+            if (!_pairs[i].Is(pair.Trigger, pair.Other)) continue;
+            for (var k = _cursor; k < i; k++) _passed.Add(_pairs[k]);
+            _cursor = i + 1;
+            return true;
         }
+        return false;
     }
 
     private static int IndexOf(Collider trigger, Collider other)
@@ -128,21 +132,24 @@ internal sealed class TriggerContacts
         return -1;
     }
 
-    private void RemoveTouch(Collider trigger, int index)
+    private static void RemoveTouch(Collider trigger, int index)
     {
         var touches = trigger.Touches;
-        var other = touches[index].Other;
+        touches[index].Other.ContactCount--;
         trigger.ContactCount--;
-        other.ContactCount--;
-        Count--;
         var last = --trigger.TouchCount;
         touches[index] = touches[last];
         touches[last] = default;
-        if (last > 0) return;
-        var slot = trigger.TouchingSlot;
-        var moved = _touching[^1];
-        _touching[slot] = moved;
-        moved.TouchingSlot = slot;
-        _touching.RemoveAt(_touching.Count - 1);
+    }
+
+    private sealed class EnterOrder : IComparer<TriggerEvent>
+    {
+        public static readonly EnterOrder Instance = new();
+
+        public int Compare(TriggerEvent a, TriggerEvent b)
+        {
+            var byTrigger = a.Pair.Trigger.Id.CompareTo(b.Pair.Trigger.Id);
+            return byTrigger != 0 ? byTrigger : a.Pair.Other.Id.CompareTo(b.Pair.Other.Id);
+        }
     }
 }
