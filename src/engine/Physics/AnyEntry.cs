@@ -4,6 +4,4 @@ namespace Engine.Physics;
 internal readonly struct AnyEntry : IEntryFilter
 {
     public bool Accepts(in GridEntry entry) => true;
-
-    public bool Accepts(Collider collider) => true;
 }

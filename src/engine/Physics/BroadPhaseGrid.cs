@@ -15,7 +15,8 @@ internal sealed class BroadPhaseGrid(float cellSize)
 
     private readonly float _inverseCell = 1f / cellSize;
     private readonly Dictionary<ulong, GridCell> _cells = new(SpreadKeyComparer.Instance);
-    private readonly List<Collider> _oversized = [];
+    // Colliders too large for the cells sit in one more cell that every query and pass looks at.
+    private readonly GridCell _oversized = new(0, 0);
     // Cells are never dropped: a battlefield's ground stays covered. Kept in ground order, so that a pass over them
     // meets the same colliders again in the next cell while they are still in the cache.
     private readonly List<GridCell> _cellList = [];
@@ -27,8 +28,8 @@ internal sealed class BroadPhaseGrid(float cellSize)
     /// <summary>Counts the cells made so far: a remembered lookup is stale once a cell appears.</summary>
     public int Generation { get; private set; }
 
-    /// <summary>Colliders too large for the cells.</summary>
-    public List<Collider> Oversized => _oversized;
+    /// <summary>The entries of the colliders too large for the cells.</summary>
+    public GridCell Oversized => _oversized;
 
     /// <summary>Every cell made so far, empty ones included, row by row.</summary>
     public ReadOnlySpan<GridCell> Cells
@@ -68,6 +69,7 @@ internal sealed class BroadPhaseGrid(float cellSize)
                 entry.Shape = collider.Shape;
                 entry.Layer = collider.Layer;
                 entry.HasParent = collider.HasParent;
+                entry.Stamp = collider.ShapeStamp;
             }
             return;
         }
@@ -76,7 +78,8 @@ internal sealed class BroadPhaseGrid(float cellSize)
         collider.InGrid = true;
         if (range.CellCount > MaxCellsPerCollider)
         {
-            _oversized.Add(collider);
+            File(collider, _oversized, range, 0);
+            collider.CellCount = 1;
             return;
         }
         var count = (int)range.CellCount;
@@ -97,17 +100,26 @@ internal sealed class BroadPhaseGrid(float cellSize)
                 _cellListSorted = false;
                 Generation++;
             }
-            var entry = new GridEntry
-            {
-                Shape = collider.Shape, Id = collider.Id, Layer = collider.Layer,
-                MinX = range.MinX, MinZ = range.MinZ, Collider = collider, Ordinal = ordinal,
-                Owner = collider.GameObject, HasParent = collider.HasParent,
-            };
-            collider.CellRefs[ordinal] = cell;
-            collider.CellSlots[ordinal] = cell.Add(entry);
-            ordinal++;
+            File(collider, cell, range, ordinal++);
         }
         collider.CellCount = count;
+    }
+
+    private static void File(Collider collider, GridCell cell, CellRange range, int ordinal)
+    {
+        if (collider.CellRefs.Length == 0)
+        {
+            collider.CellRefs = new GridCell[1];
+            collider.CellSlots = new int[1];
+        }
+        var entry = new GridEntry
+        {
+            Shape = collider.Shape, Id = collider.Id, Layer = collider.Layer, Stamp = collider.ShapeStamp,
+            MinX = range.MinX, MinZ = range.MinZ, Collider = collider, Ordinal = ordinal,
+            Owner = collider.GameObject, HasParent = collider.HasParent,
+        };
+        collider.CellRefs[ordinal] = cell;
+        collider.CellSlots[ordinal] = cell.Add(entry);
     }
 
     /// <summary>Takes the collider out of the grid.</summary>
@@ -116,11 +128,6 @@ internal sealed class BroadPhaseGrid(float cellSize)
         if (!collider.InGrid) return;
         Version++;
         collider.InGrid = false;
-        if (collider.Cells.CellCount > MaxCellsPerCollider)
-        {
-            _oversized.Remove(collider);
-            return;
-        }
         for (var k = 0; k < collider.CellCount; k++)
         {
             collider.CellRefs[k].RemoveAt(collider.CellSlots[k]);
@@ -165,10 +172,10 @@ internal sealed class BroadPhaseGrid(float cellSize)
             // A huge query is cheaper over the filled cells than over every cell it spans.
             foreach (var cell in _cellList) CollectOnce(cell, box, stamp, results, filter);
         }
-        foreach (var collider in _oversized)
+        foreach (ref readonly var entry in _oversized.Entries)
         {
-            if (!collider.Shape.Bounds.Overlaps(box) || !filter.Accepts(collider)) continue;
-            results.Add(new Blocker { Shape = collider.Shape, Collider = collider });
+            if (!entry.Shape.Bounds.Overlaps(box) || !filter.Accepts(entry)) continue;
+            results.Add(new Blocker { Shape = entry.Shape, Collider = entry.Collider });
         }
     }
 

@@ -30,6 +30,8 @@ public abstract class Collider : Behaviour, Engine.Content.IContentChecked
     internal bool HasParent;
     // What the shape was last built from, so that a collider whose transform and fields did not change is not rebuilt.
     internal int PoseVersion;
+    // The trigger pass before which the shape last changed.
+    internal int ShapeStamp;
     internal ShapeInputs ShapedInputs;
 
     /// <summary>True while the collider is registered with its world's physics.</summary>

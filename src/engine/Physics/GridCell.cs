@@ -8,6 +8,9 @@ internal struct GridEntry
     public uint Id;
     public int Layer;
 
+    /// <summary>The trigger pass before which the shape last changed: a pair of shapes older than the pass touch as they did.</summary>
+    public int Stamp;
+
     /// <summary>The first cell column of the collider's range: a pair sharing several cells is handled in the first only.</summary>
     public int MinX;
 

@@ -4,7 +4,4 @@ namespace Engine.Physics;
 internal interface IEntryFilter
 {
     bool Accepts(in GridEntry entry);
-
-    /// <summary>The same decision for a collider too large for the cells, which has no entry.</summary>
-    bool Accepts(Collider collider);
 }

@@ -11,58 +11,49 @@ public sealed partial class PhysicsWorld
         foreach (var triggers in _triggers.Cells)
         {
             if (triggers.Count == 0) continue;
-            if (oversizedSolids.Count > 0) TestOversized(triggers, oversizedSolids);
-            if (_solids.CellOver(triggers) is { Count: > 0 } solids) TestCell(triggers, solids);
+            // The ground and other huge solids meet each trigger once, in the trigger's first cell.
+            foreach (ref readonly var trigger in triggers.Entries)
+            {
+                if (trigger.Ordinal != 0) continue;
+                foreach (ref readonly var other in oversizedSolids.Entries) Meet(trigger, other);
+            }
+            if (_solids.CellOver(triggers) is { Count: > 0 } solids) MeetInCell(triggers, solids);
         }
         // A trigger too big for the cells (a level-wide zone) meets every solid, each once: in its first cell.
-        foreach (var trigger in _triggers.Oversized)
+        foreach (ref readonly var trigger in _triggers.Oversized.Entries)
         {
             foreach (var solids in _solids.Cells)
             {
-                foreach (ref readonly var entry in solids.Entries)
+                foreach (ref readonly var other in solids.Entries)
                 {
-                    if (entry.Ordinal == 0) TestPair(trigger, entry.Collider, entry.Shape, entry.Layer);
+                    if (other.Ordinal == 0) Meet(trigger, other);
                 }
             }
-            foreach (var other in oversizedSolids) TestPair(trigger, other, other.Shape, other.Layer);
+            foreach (ref readonly var other in oversizedSolids.Entries) Meet(trigger, other);
         }
     }
 
-    // The ground and other huge solids meet each trigger once, in the trigger's first cell.
-    private void TestOversized(GridCell triggers, List<Collider> oversizedSolids)
+    private void MeetInCell(GridCell triggers, GridCell solids)
     {
-        foreach (ref readonly var trigger in triggers.Entries)
-        {
-            if (trigger.Ordinal != 0) continue;
-            foreach (var other in oversizedSolids)
-            {
-                if (!trigger.Shape.Bounds.Overlaps(other.Shape.Bounds) || !_world.Settings.LayersCollide(trigger.Layer, other.Layer)) continue;
-                if (ShapeContact.TryContact(trigger.Shape, other.Shape, out _)) _contacts.Found(trigger.Collider, other);
-            }
-        }
-    }
-
-    private void TestCell(GridCell triggers, GridCell solids)
-    {
-        var settings = _world.Settings;
         var x = triggers.X;
         var z = triggers.Z;
         var others = solids.Entries;
         foreach (ref readonly var trigger in triggers.Entries)
         {
-            foreach (ref readonly var entry in others)
+            foreach (ref readonly var other in others)
             {
-                // A pair that shares several cells is tested only in the first of them.
-                if (Math.Max(trigger.MinX, entry.MinX) != x || Math.Max(trigger.MinZ, entry.MinZ) != z) continue;
-                if (!trigger.Shape.Bounds.Overlaps(entry.Shape.Bounds) || !settings.LayersCollide(trigger.Layer, entry.Layer)) continue;
-                if (ShapeContact.TryContact(trigger.Shape, entry.Shape, out _)) _contacts.Found(trigger.Collider, entry.Collider);
+                // A pair that shares several cells is met only in the first of them.
+                if (Math.Max(trigger.MinX, other.MinX) == x && Math.Max(trigger.MinZ, other.MinZ) == z) Meet(trigger, other);
             }
         }
     }
 
-    private void TestPair(Collider trigger, Collider other, in WorldShape shape, int layer)
+    private void Meet(in GridEntry trigger, in GridEntry other)
     {
-        if (!trigger.Shape.Bounds.Overlaps(shape.Bounds) || !_world.Settings.LayersCollide(trigger.Layer, layer)) return;
-        if (ShapeContact.TryContact(trigger.Shape, shape, out _)) _contacts.Found(trigger, other);
+        if (!trigger.Shape.Bounds.Overlaps(other.Shape.Bounds) || !_world.Settings.LayersCollide(trigger.Layer, other.Layer)) return;
+        // Two shapes that kept still since the last pass touch as they did then: a standing contact needs no test.
+        var still = trigger.Stamp < _pairPass && other.Stamp < _pairPass;
+        if ((still && _contacts.IsNext(trigger.Collider, other.Collider)) || ShapeContact.TryContact(trigger.Shape, other.Shape, out _))
+            _contacts.Found(trigger.Collider, other.Collider);
     }
 }

@@ -20,6 +20,8 @@ public sealed partial class PhysicsWorld
     private readonly ListPool<SweepHit> _hitLists = new();
     private uint _nextId;
     private int _stamp;
+    // Counts trigger passes; a shape changed since the last one carries the count of the next.
+    private int _pairPass;
     private bool _synced;
 
     internal PhysicsWorld(World world)
@@ -48,6 +50,7 @@ public sealed partial class PhysicsWorld
         StepBodies(deltaTime);
         _contacts.BeginPass();
         FindTriggerPairs();
+        _pairPass++;
         DeliverTriggerEvents(_contacts.EndPass());
         // Transforms may change from here on until the next step: the next query syncs first.
         _synced = false;
@@ -91,6 +94,7 @@ public sealed partial class PhysicsWorld
         // The grid's entries hold copies of the shape: an unchanged one (a zone whose parent moved nothing) needs no writing.
         var unmoved = collider.InGrid && collider.Shape.Matches(shape) && layerKept && collider.HasParent == hasParent;
         collider.Shape = shape;
+        if (!unmoved) collider.ShapeStamp = _pairPass;
         collider.PoseVersion = transform.WorldVersion;
         collider.ShapedInputs = inputs;
         collider.Layer = owner.Layer;

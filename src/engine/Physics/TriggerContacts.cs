@@ -52,6 +52,9 @@ internal sealed class TriggerContacts
         _enters.Clear();
     }
 
+    /// <summary>True when the pair is the standing one this pass meets next, if it keeps to the last pass's order.</summary>
+    public bool IsNext(Collider trigger, Collider other) => _cursor < _pairs.Count && _pairs[_cursor].Is(trigger, other);
+
     /// <summary>Records an overlap met by this pass, each pair at most once; a new one is an enter.</summary>
     public void Found(Collider trigger, Collider other)
     {

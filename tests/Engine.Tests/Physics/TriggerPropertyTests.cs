@@ -28,8 +28,8 @@ public sealed class TriggerPropertyTests
         {
             using (world.Enter())
             {
-                // Units hop about, across cell borders and in and out of zones; some leave and others arrive.
-                foreach (var unit in units) unit.Transform.Position = Clamp(unit.Transform.Position + Hop(random, 1.5f));
+                // Units hop about, across cell borders and in and out of zones, or stand; some leave and others arrive.
+                foreach (var unit in units.Where(_ => random.Next(2) == 0)) unit.Transform.Position = Clamp(unit.Transform.Position + Hop(random, 1.5f));
                 if (step % 3 == 0) zones[random.Next(zones.Count)].Transform.Position = Spot(random);
                 if (step % 5 == 0)
                 {
