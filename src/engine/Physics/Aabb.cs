@@ -1,14 +1,15 @@
 using System.Numerics;
+using System.Runtime.Intrinsics;
 
 namespace Engine.Physics;
 
 /// <summary>An axis-aligned box in world space, the broad phase's view of a shape.</summary>
 internal readonly record struct Aabb(Vector3 Min, Vector3 Max)
 {
+    // Two vector compares instead of six branches: this is the test every scan of the grid makes most.
     public bool Overlaps(in Aabb other) =>
-        Min.X <= other.Max.X && Max.X >= other.Min.X
-        && Min.Y <= other.Max.Y && Max.Y >= other.Min.Y
-        && Min.Z <= other.Max.Z && Max.Z >= other.Min.Z;
+        Vector128.LessThanOrEqualAll(Min.AsVector128(), other.Max.AsVector128())
+        && Vector128.GreaterThanOrEqualAll(Max.AsVector128(), other.Min.AsVector128());
 
     public bool Contains(in Aabb other) =>
         Min.X <= other.Min.X && Min.Y <= other.Min.Y && Min.Z <= other.Min.Z

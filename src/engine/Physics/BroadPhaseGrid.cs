@@ -160,11 +160,12 @@ internal sealed class BroadPhaseGrid(float cellSize)
         var range = RangeOf(box);
         if (range.CellCount <= MaxCellsPerCollider)
         {
-            var depth = range.MaxZ - range.MinZ + 1;
             var cells = CellsUnder(range, ref cache);
-            for (var i = 0; i < cells.Length; i++)
+            var i = 0;
+            for (var x = range.MinX; x <= range.MaxX; x++)
+            for (var z = range.MinZ; z <= range.MaxZ; z++, i++)
             {
-                if (cells[i] is { } cell) CollectFirstShared(cell, range, range.MinX + i / depth, range.MinZ + i % depth, box, results, filter);
+                if (cells[i] is { } cell) CollectFirstShared(cell, range, x, z, box, results, filter);
             }
         }
         else
