@@ -15,6 +15,7 @@ internal sealed class TargetGrid
     private const float CellMargin = 1e-3f;
 
     private readonly Dictionary<Transform, int> _firstSlot = [];
+    private MoveJournal? _journal;
     private Transform[] _transforms = [];
     private Vector3[] _positions = [];
     private int[] _cellOf = [];
@@ -60,7 +61,7 @@ internal sealed class TargetGrid
 
     private void Prepare(IReadOnlyList<IDamaged> targets, int version)
     {
-        var journal = MoveJournal.Current;
+        var journal = _journal ??= MoveJournal.Current;
         if (Time.FrameCount != _frame || version != _version || !ReferenceEquals(targets, _targets))
         {
             Build(targets, version, journal.Count);
