@@ -49,9 +49,13 @@ public sealed partial class AllyController
     // Reads the field each time: a loss points the ally at the new leader's detector.
     private bool IsEnemyListed() => _detector.IsTarget();
 
-    private bool IsEnemyInStrikeRange() => DistanceToEnemy() < distanceToTarget * 0.5f;
+    private bool IsEnemyInStrikeRange()
+    {
+        var reach = distanceToTarget * 0.5f;
+        return DistanceToEnemyWithin(reach) < reach;
+    }
 
-    private bool IsEnemyOutOfRange() => DistanceToEnemy() > distanceToTarget;
+    private bool IsEnemyOutOfRange() => DistanceToEnemyWithin(distanceToTarget) > distanceToTarget;
 
     private bool IsFightOver() => !_detector.IsTarget() || _controller.IsMerge;
 

@@ -87,7 +87,8 @@ public sealed partial class AllyController : Behaviour, IFsmContainer
         _detector = _owner.GetComponent<EnemiesDetector>()!;
     }
 
-    private float DistanceToEnemy() => _nearest.Distance(_detector, Transform.Position);
+    // Exact for comparing with reach: the guards ask nothing more of the distance.
+    private float DistanceToEnemyWithin(float reach) => _nearest.DistanceWithin(_detector, Transform.Position, reach);
 
     private IDamaged ClosestEnemy() => _nearest.Closest(_detector, Transform.Position);
 

@@ -33,6 +33,9 @@ public sealed class EnemiesDetector : Behaviour
     /// <summary>The squared distance to the nearest listed target, the earliest listed on a tie; +infinity and none when the list is empty.</summary>
     internal float NearestSquared(Vector3 position, out IDamaged? nearest) => _grid.NearestSquared(_dmgTargets, Version, position, out nearest);
 
+    /// <summary>The same as <see cref="NearestSquared"/> when the nearest target lies within <paramref name="reach"/>; otherwise a squared distance beyond reach.</summary>
+    internal float NearestSquaredWithin(Vector3 position, float reach) => _grid.NearestSquaredWithin(_dmgTargets, Version, position, reach, out _);
+
     /// <summary>Replaces the friendly layers.</summary>
     public void SetupLayers(LayerMask[] masks) => friendlyMasks = masks;
 

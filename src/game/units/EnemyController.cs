@@ -100,7 +100,8 @@ public sealed class EnemyController : Behaviour, IFsmContainer
 
     private float HomeDistance() => Vector3.Distance(Transform.Position, followState.FollowPoint);
 
-    private float DistanceToEnemy() => _nearest.Distance(_detector, Transform.Position);
+    // Exact for comparing with reach: the guards ask nothing more of the distance.
+    private float DistanceToEnemyWithin(float reach) => _nearest.DistanceWithin(_detector, Transform.Position, reach);
 
     private bool IsAwayFromHome() => HomeDistance() > distanceToTarget;
 
@@ -110,7 +111,7 @@ public sealed class EnemyController : Behaviour, IFsmContainer
 
     private bool IsZoneEmpty() => !_detector.IsTarget();
 
-    private bool IsIntruderInReach() => DistanceToEnemy() < distanceToTarget || _controller.GetEnemiesDetector().IsTarget();
+    private bool IsIntruderInReach() => DistanceToEnemyWithin(distanceToTarget) < distanceToTarget || _controller.GetEnemiesDetector().IsTarget();
 
-    private bool IsIntruderOutOfReach() => DistanceToEnemy() > distanceToTarget && !_controller.GetEnemiesDetector().IsTarget();
+    private bool IsIntruderOutOfReach() => DistanceToEnemyWithin(distanceToTarget) > distanceToTarget && !_controller.GetEnemiesDetector().IsTarget();
 }

@@ -9,6 +9,9 @@ public sealed partial class GameUnitController
     private const float MaxPushStep = 0.1f;
     private const float DirectionEpsilon = 0.00001f;
 
+    // Kept from the first move: finding the world's journal on every move is a table lookup.
+    private MoveJournal? _journal;
+
     /// <summary>A push away from the pusher: 0.1 m per call up to 10 m, 1/d m up to 15 m, nothing beyond.</summary>
     public void ForceMove(Vector3 move)
     {
@@ -38,7 +41,7 @@ public sealed partial class GameUnitController
     private void MoveBy(Vector3 displacement)
     {
         _characterController.Move(displacement);
-        MoveJournal.Record(Transform);
+        (_journal ??= MoveJournal.Current).Add(Transform);
     }
 
     // Runs in whichever callback raised the command, so the time step is that callback's.

@@ -15,6 +15,7 @@ internal sealed class TargetGrid
     private const float CellMargin = 1e-3f;
 
     private readonly Dictionary<Transform, int> _firstSlot = [];
+    private MoveJournal? _journal;
     private Transform[] _transforms = [];
     private Vector3[] _positions = [];
     private int[] _cellOf = [];
@@ -36,18 +37,37 @@ internal sealed class TargetGrid
     /// <summary>The squared distance from <paramref name="from"/> to the nearest of <paramref name="targets"/>, +infinity and no target when none is nearer.</summary>
     public float NearestSquared(IReadOnlyList<IDamaged> targets, int version, Vector3 from, out IDamaged? nearest)
     {
-        var journal = MoveJournal.Current;
+        Prepare(targets, version);
+        var best = new Best(float.PositiveInfinity, None);
+        ScanCell(Overflow, from, ref best);
+        SearchRings(from, ref best);
+        nearest = best.Slot == None ? null : _targets[best.Slot];
+        return best.Squared;
+    }
+
+    /// <summary>
+    /// What <see cref="NearestSquared"/> answers when the nearest target lies within <paramref name="reach"/> of <paramref name="from"/>;
+    /// otherwise a squared distance beyond reach, or +infinity and no target. Only the cells within reach are searched.
+    /// </summary>
+    public float NearestSquaredWithin(IReadOnlyList<IDamaged> targets, int version, Vector3 from, float reach, out IDamaged? nearest)
+    {
+        Prepare(targets, version);
+        var best = new Best(float.PositiveInfinity, None);
+        ScanCell(Overflow, from, ref best);
+        ScanWithin(from, reach, ref best);
+        nearest = best.Slot == None ? null : _targets[best.Slot];
+        return best.Squared;
+    }
+
+    private void Prepare(IReadOnlyList<IDamaged> targets, int version)
+    {
+        var journal = _journal ??= MoveJournal.Current;
         if (Time.FrameCount != _frame || version != _version || !ReferenceEquals(targets, _targets))
         {
             Build(targets, version, journal.Count);
         }
 
         CatchUp(journal);
-        var best = new Best(float.PositiveInfinity, None);
-        ScanCell(Overflow, from, ref best);
-        SearchRings(from, ref best);
-        nearest = best.Slot == None ? null : _targets[best.Slot];
-        return best.Squared;
     }
 
     private void Build(IReadOnlyList<IDamaged> targets, int version, int journalCount)
@@ -212,9 +232,25 @@ internal sealed class TargetGrid
         }
     }
 
-    private long CellCoordinate(float value, float origin)
+    // Every cell a point within reach in the plane can be filed in; the plane distance is never more than the 3D one.
+    private void ScanWithin(Vector3 from, float reach, ref Best best)
     {
-        var cell = Math.Floor(((double)value - origin) / _cellSize);
+        var left = Math.Max(CellCoordinate((double)from.X - reach, _origin.X, -CellMargin), 0);
+        var right = Math.Min(CellCoordinate((double)from.X + reach, _origin.X, CellMargin), _columns - 1);
+        var bottom = Math.Max(CellCoordinate((double)from.Z - reach, _origin.Y, -CellMargin), 0);
+        var top = Math.Min(CellCoordinate((double)from.Z + reach, _origin.Y, CellMargin), _rows - 1);
+        for (var z = bottom; z <= top; z++)
+        {
+            for (var x = left; x <= right; x++)
+            {
+                ScanCell((int)(z * _columns + x), from, ref best);
+            }
+        }
+    }
+
+    private long CellCoordinate(double value, float origin, double shift = 0)
+    {
+        var cell = Math.Floor((value - origin) / _cellSize + shift);
         return double.IsNaN(cell) ? 0 : (long)Math.Clamp(cell, -(double)int.MaxValue, int.MaxValue);
     }
 

@@ -24,28 +24,39 @@ public sealed class TargetGridTests
     [InlineData(1, 1f)]      // a lattice of whole metres: many equal distances
     [InlineData(2, 0.5f)]    // half metres, crowded
     [InlineData(3, 40f)]     // spread wide, few per cell
-    public void The_grid_answers_what_a_scan_of_the_list_answers(int seed, float spacing)
+    public void The_grid_answers_what_a_scan_of_the_list_answers(int seed, float spacing) =>
+        Trials(seed, spacing, (grid, targets, version, from, _) => AssertSameAsScan(grid, targets, version, from));
+
+    [Theory]
+    [InlineData(4, 1f)]      // whole metres: targets lie exactly at whole-metre reaches
+    [InlineData(5, 0.5f)]
+    [InlineData(6, 40f)]     // reaches shorter than a cell
+    public void A_search_within_reach_answers_the_scan_when_the_nearest_is_within_reach(int seed, float spacing)
     {
-        var random = new System.Random(seed);
-        var world = new World();
-        using var entered = world.Enter();
-        var grid = new TargetGrid();
-        var version = 0;
-        for (var trial = 0; trial < 150; trial++)
+        float[] reaches = [0, 0.5f, 1, 1.5f, 2, 3, 5, 100, float.PositiveInfinity];
+        Trials(seed, spacing, (grid, targets, version, from, random) =>
         {
-            var targets = RandomTargets(random, spacing);
-            version++;
-            for (var query = 0; query < 25; query++)
+            var reach = reaches[random.Next(reaches.Length)] * spacing;
+            var expected = Scan(targets, from, out var expectedTarget);
+
+            var squared = grid.NearestSquaredWithin(targets, version, from, reach, out var nearest);
+
+            if (MathF.Sqrt(expected) <= reach)
             {
-                AssertSameAsScan(grid, targets, version, RandomPoint(random, spacing * 1.5f));
-                if (query % 5 == 4 && targets.Count > 0)
-                {
-                    MoveSome(random, targets, spacing);
-                }
+                Assert.Equal(expected, squared);
+                Assert.Same(expectedTarget, nearest);
+            }
+            else
+            {
+                Assert.True(MathF.Sqrt(squared) > reach, $"{squared} from {from} within {reach}");
             }
 
-            world.Step(1f / 60);
-        }
+            // Full searches in between share the grid's state with the bounded ones.
+            if (random.Next(3) == 0)
+            {
+                AssertSameAsScan(grid, targets, version, from);
+            }
+        });
     }
 
     [Fact]
@@ -58,6 +69,29 @@ public sealed class TargetGridTests
 
         Assert.Null(nearest);
         Assert.Equal(float.PositiveInfinity, squared);
+    }
+
+    // Seeded trials: a fresh list per frame, queries from in and around it, some of its targets moved between queries.
+    private static void Trials(int seed, float spacing, Action<TargetGrid, List<IDamaged>, int, Vector3, System.Random> query)
+    {
+        var random = new System.Random(seed);
+        var world = new World();
+        using var entered = world.Enter();
+        var grid = new TargetGrid();
+        for (var version = 1; version <= 150; version++)
+        {
+            var targets = RandomTargets(random, spacing);
+            for (var i = 0; i < 25; i++)
+            {
+                query(grid, targets, version, RandomPoint(random, spacing * 1.5f), random);
+                if (i % 5 == 4 && targets.Count > 0)
+                {
+                    MoveSome(random, targets, spacing);
+                }
+            }
+
+            world.Step(1f / 60);
+        }
     }
 
     private static void AssertSameAsScan(TargetGrid grid, List<IDamaged> targets, int version, Vector3 from)
