@@ -18,6 +18,9 @@ public sealed partial class CharacterMover : Collider
     /// <summary>The gap the mover keeps from surfaces it touches, so that sliding along them does not catch.</summary>
     public float SkinWidth = 0.01f;
 
+    // Set once the mover is seen to move twice in a row: it then gathers its neighbours with room for the next move.
+    internal bool GathersAhead;
+
     /// <summary>True when the last move ended on something below the capsule.</summary>
     public bool IsGrounded { get; private set; }
 

@@ -182,7 +182,10 @@ public sealed class CharacterMoverTests
 
         using (world.Enter())
         {
-            // A short first move, then the rest of the frame's walk: the second's way was near the first's.
+            // Two moves in a row teach the mover to gather room for the next; then a short move, and the rest of
+            // the walk, whose way was gathered by the short one.
+            mover.Move(Vector3.Zero);
+            mover.Move(Vector3.Zero);
             mover.Move(new Vector3(0.05f, 0, 0));
             switch (change)
             {
