@@ -130,6 +130,8 @@ public sealed class GameHost : IDisposable
                 FlushStore();
             }
         }
+        // Frames leave the game's logger in place for the host's own lines; a gone game must not keep it.
+        if (ReferenceEquals(Engine.Platform.Log.Current, Log)) Engine.Platform.Log.Current = Engine.Platform.Log.Fallback;
         Log.Dispose();
     }
 

@@ -44,6 +44,8 @@ public sealed class GameHostTests : IDisposable
         }
         Assert.Equal(["boot initialize", "level initialize (boot service seen)", "level dispose", "boot dispose"], HostLog.Entries);
         Assert.Contains("\"saved\"", File.ReadAllText(Path.Combine(dataFolder, KeyValueStore.FileName)));
+        // Later work on this thread (another test, another game) must not write to the gone game's log.
+        Assert.Same(Engine.Platform.Log.Fallback, Engine.Platform.Log.Current);
         game.Dispose();
         Assert.False(Directory.Exists(dataFolder));
     }
