@@ -65,7 +65,8 @@ internal sealed class BroadPhaseGrid(float cellSize)
         {
             for (var k = 0; k < collider.CellCount; k++)
             {
-                ref var entry = ref collider.CellRefs[k].Items[collider.CellSlots[k]];
+                ref readonly var place = ref collider.Places[k];
+                ref var entry = ref place.Cell.Items[place.Slot];
                 entry.Shape = collider.Shape;
                 entry.Layer = collider.Layer;
                 entry.HasParent = collider.HasParent;
@@ -83,11 +84,7 @@ internal sealed class BroadPhaseGrid(float cellSize)
             return;
         }
         var count = (int)range.CellCount;
-        if (collider.CellRefs.Length < count)
-        {
-            collider.CellRefs = new GridCell[count];
-            collider.CellSlots = new int[count];
-        }
+        if (collider.Places.Length < count) collider.Places = new CellPlace[count];
         var ordinal = 0;
         for (var x = range.MinX; x <= range.MaxX; x++)
         for (var z = range.MinZ; z <= range.MaxZ; z++)
@@ -107,19 +104,14 @@ internal sealed class BroadPhaseGrid(float cellSize)
 
     private static void File(Collider collider, GridCell cell, CellRange range, int ordinal)
     {
-        if (collider.CellRefs.Length == 0)
-        {
-            collider.CellRefs = new GridCell[1];
-            collider.CellSlots = new int[1];
-        }
+        if (collider.Places.Length == 0) collider.Places = new CellPlace[1];
         var entry = new GridEntry
         {
             Shape = collider.Shape, Id = collider.Id, Layer = collider.Layer, Stamp = collider.ShapeStamp,
             MinX = range.MinX, MinZ = range.MinZ, Collider = collider, Ordinal = ordinal,
             Owner = collider.GameObject, HasParent = collider.HasParent,
         };
-        collider.CellRefs[ordinal] = cell;
-        collider.CellSlots[ordinal] = cell.Add(entry);
+        collider.Places[ordinal] = new CellPlace(cell, cell.Add(entry));
     }
 
     /// <summary>Takes the collider out of the grid.</summary>
@@ -130,8 +122,8 @@ internal sealed class BroadPhaseGrid(float cellSize)
         collider.InGrid = false;
         for (var k = 0; k < collider.CellCount; k++)
         {
-            collider.CellRefs[k].RemoveAt(collider.CellSlots[k]);
-            collider.CellRefs[k] = null!;
+            collider.Places[k].Cell.RemoveAt(collider.Places[k].Slot);
+            collider.Places[k] = default;
         }
         collider.CellCount = 0;
     }

@@ -14,8 +14,7 @@ public abstract class Collider : Behaviour, Engine.Content.IContentChecked
     internal WorldShape Shape;
     internal CellRange Cells;
     internal bool InGrid;
-    internal GridCell[] CellRefs = [];
-    internal int[] CellSlots = [];
+    internal CellPlace[] Places = [];
     internal int CellCount;
     // The solid cells around this collider, for its trigger pass or its moves.
     internal CellCache Neighbourhood;

@@ -23,6 +23,13 @@ internal struct GridEntry
     public int Ordinal;
 }
 
+/// <summary>Where one of a collider's entries is: its cell and its slot there.</summary>
+internal struct CellPlace(GridCell cell, int slot)
+{
+    public GridCell Cell = cell;
+    public int Slot = slot;
+}
+
 /// <summary>The entries of one grid cell, packed at the front of an array.</summary>
 internal sealed class GridCell(int x, int z)
 {
@@ -56,7 +63,7 @@ internal sealed class GridCell(int x, int z)
         {
             Items[slot] = Items[last];
             ref var moved = ref Items[slot];
-            moved.Collider.CellSlots[moved.Ordinal] = slot;
+            moved.Collider.Places[moved.Ordinal].Slot = slot;
         }
         Items[last] = default;
     }
