@@ -12,6 +12,7 @@ internal static class SegmentMath
     {
         var d1 = q1 - p1;
         var d2 = q2 - p2;
+        if (d1.X == 0 && d1.Z == 0 && d2.X == 0 && d2.Z == 0 && d1.Y != 0 && d2.Y != 0) return Upright(p1, q1, p2, q2, out c1, out c2);
         var r = p1 - p2;
         var a = Vector3.Dot(d1, d1);
         var e = Vector3.Dot(d2, d2);
@@ -54,6 +55,32 @@ internal static class SegmentMath
         }
         c1 = p1 + d1 * s;
         c2 = p2 + d2 * t;
+        return Vector3.DistanceSquared(c1, c2);
+    }
+
+    // Two upright segments, the pair every crowd of units tests most: the nearest heights are the middle of the span
+    // they share, or their nearest ends when they share none.
+    private static float Upright(Vector3 p1, Vector3 q1, Vector3 p2, Vector3 q2, out Vector3 c1, out Vector3 c2)
+    {
+        var low = MathF.Max(MathF.Min(p1.Y, q1.Y), MathF.Min(p2.Y, q2.Y));
+        var high = MathF.Min(MathF.Max(p1.Y, q1.Y), MathF.Max(p2.Y, q2.Y));
+        float y1, y2;
+        if (low <= high)
+        {
+            y1 = y2 = (low + high) * 0.5f;
+        }
+        else if (MathF.Max(p1.Y, q1.Y) < MathF.Min(p2.Y, q2.Y))
+        {
+            y1 = MathF.Max(p1.Y, q1.Y);
+            y2 = MathF.Min(p2.Y, q2.Y);
+        }
+        else
+        {
+            y1 = MathF.Min(p1.Y, q1.Y);
+            y2 = MathF.Max(p2.Y, q2.Y);
+        }
+        c1 = new Vector3(p1.X, y1, p1.Z);
+        c2 = new Vector3(p2.X, y2, p2.Z);
         return Vector3.DistanceSquared(c1, c2);
     }
 

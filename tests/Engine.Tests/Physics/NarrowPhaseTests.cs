@@ -27,6 +27,36 @@ public sealed class NarrowPhaseTests
         }
     }
 
+    [Fact]
+    public void The_closest_points_of_two_upright_segments_match_a_fine_search_and_lie_on_them()
+    {
+        var random = new System.Random(5);
+        for (var i = 0; i < 500; i++)
+        {
+            // Heights on a coarse grid, so that touching and shared ends come up as well as gaps and overlaps.
+            var (p1, q1) = Upright(random);
+            var (p2, q2) = Upright(random);
+
+            var found = SegmentMath.ClosestPoints(p1, q1, p2, q2, out var c1, out var c2);
+
+            var best = float.MaxValue;
+            for (var k = 0; k <= 200; k++)
+            for (var m = 0; m <= 200; m++)
+                best = MathF.Min(best, Vector3.DistanceSquared(Vector3.Lerp(p1, q1, k / 200f), Vector3.Lerp(p2, q2, m / 200f)));
+            Assert.True(MathF.Abs(found - best) <= 1e-3f, $"{p1}-{q1} and {p2}-{q2}: found {found}, a fine search finds {best}");
+            Assert.Equal(found, Vector3.DistanceSquared(c1, c2), 4);
+            Assert.InRange(c1.Y, MathF.Min(p1.Y, q1.Y), MathF.Max(p1.Y, q1.Y));
+            Assert.InRange(c2.Y, MathF.Min(p2.Y, q2.Y), MathF.Max(p2.Y, q2.Y));
+        }
+    }
+
+    private static (Vector3, Vector3) Upright(System.Random random)
+    {
+        var foot = new Vector3(random.Next(-4, 5) * 0.5f, random.Next(-4, 5) * 0.5f, random.Next(-4, 5) * 0.5f);
+        var length = random.Next(1, 6) * 0.5f * (random.Next(2) == 0 ? 1 : -1);
+        return (foot, foot + new Vector3(0, length, 0));
+    }
+
     [Theory]
     [InlineData(0f, 1.4f, 0f, true)]      // a sphere resting into the top face
     [InlineData(0f, 1.6f, 0f, false)]
