@@ -107,7 +107,7 @@ internal sealed class BroadPhaseGrid(float cellSize)
         if (collider.Places.Length == 0) collider.Places = new CellPlace[1];
         var entry = new GridEntry
         {
-            Shape = collider.Shape, Id = collider.Id, Layer = collider.Layer, Stamp = collider.ShapeStamp,
+            Shape = collider.Shape, Layer = collider.Layer, Stamp = collider.ShapeStamp,
             MinX = range.MinX, MinZ = range.MinZ, Collider = collider, Ordinal = ordinal,
             Owner = collider.GameObject, HasParent = collider.HasParent,
         };

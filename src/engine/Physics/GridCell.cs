@@ -1,11 +1,10 @@
 namespace Engine.Physics;
 
-/// <summary>One collider's place in a grid cell, with a copy of its shape, id and layer: a scan over a cell reads
+/// <summary>One collider's place in a grid cell, with a copy of its shape and layer: a scan over a cell reads
 /// one array and never visits the colliders themselves (memory, not arithmetic, is what a big battle waits on).</summary>
 internal struct GridEntry
 {
     public WorldShape Shape;
-    public uint Id;
     public int Layer;
 
     /// <summary>The trigger pass before which the shape last changed: a pair of shapes older than the pass touch as they did.</summary>
