@@ -86,7 +86,7 @@ public sealed partial class PhysicsWorld
         for (var i = 0; i < all.Length; i++)
         {
             ref readonly var candidate = ref all[i];
-            if (shape.Bounds.Overlaps(candidate.Shape.Bounds) && ShapeContact.TryContact(shape, candidate.Shape, out _)) continue;
+            if (shape.Bounds.Overlaps(candidate.Shape.Bounds) && ShapeContact.Overlap(shape, candidate.Shape)) continue;
             all[kept++] = candidate;
         }
         candidates.RemoveRange(kept, candidates.Count - kept);

@@ -49,7 +49,7 @@ public sealed partial class PhysicsWorld
         foreach (ref readonly var blocker in CollectionsMarshal.AsSpan(found))
         {
             var collider = blocker.Collider;
-            if (mask.Contains(collider.GameObject.Layer) && ShapeContact.TryContact(probe, blocker.Shape, out _)) results.Add(collider);
+            if (mask.Contains(collider.GameObject.Layer) && ShapeContact.Overlap(probe, blocker.Shape)) results.Add(collider);
         }
         ReturnBlockers(found);
     }

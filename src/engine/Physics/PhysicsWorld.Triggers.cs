@@ -53,7 +53,7 @@ public sealed partial class PhysicsWorld
         if (!trigger.Shape.Bounds.Overlaps(other.Shape.Bounds) || !_world.Settings.LayersCollide(trigger.Layer, other.Layer)) return;
         // Two shapes that kept still since the last pass touch as they did then: a standing contact needs no test.
         var still = trigger.Stamp < _pairPass && other.Stamp < _pairPass;
-        if ((still && _contacts.IsNext(trigger.Collider, other.Collider)) || ShapeContact.TryContact(trigger.Shape, other.Shape, out _))
+        if ((still && _contacts.IsNext(trigger.Collider, other.Collider)) || ShapeContact.Overlap(trigger.Shape, other.Shape))
             _contacts.Found(trigger.Collider, other.Collider);
     }
 }

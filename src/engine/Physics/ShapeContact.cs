@@ -38,6 +38,21 @@ internal static class ShapeContact
         return BoxContact.BoxBox(a, b, out contact);
     }
 
+    /// <summary>True when the shapes overlap, without working out how: what a trigger needs to know.</summary>
+    public static bool Overlap(in WorldShape a, in WorldShape b)
+    {
+        if (a.Kind == ShapeKind.Capsule)
+        {
+            if (b.Kind == ShapeKind.Box) return CapsuleReachesBox(a, b);
+            var reach = a.Radius + b.Radius;
+            return SegmentMath.ClosestPoints(a.A, a.B, b.A, b.B, out _, out _) < reach * reach;
+        }
+        return b.Kind == ShapeKind.Capsule ? CapsuleReachesBox(b, a) : BoxContact.BoxBox(a, b, out _);
+    }
+
+    private static bool CapsuleReachesBox(in WorldShape capsule, in WorldShape box) =>
+        SegmentMath.ClosestToBox(box.ToLocal(capsule.A), box.ToLocal(capsule.B), box.HalfExtents, out _, out _) < capsule.Radius * capsule.Radius;
+
     private static bool CapsuleCapsule(in WorldShape a, in WorldShape b, out Contact contact)
     {
         contact = default;

@@ -28,6 +28,30 @@ public sealed class NarrowPhaseTests
     }
 
     [Fact]
+    public void Overlap_says_what_a_full_contact_test_says_for_every_pair_of_kinds()
+    {
+        var random = new System.Random(3);
+        for (var i = 0; i < 2000; i++)
+        {
+            var a = RandomShape(random);
+            var b = RandomShape(random);
+
+            Assert.Equal(ShapeContact.TryContact(a, b, out _), ShapeContact.Overlap(a, b));
+        }
+    }
+
+    private static WorldShape RandomShape(System.Random random)
+    {
+        var center = RandomPoint(random, 2);
+        return random.Next(3) switch
+        {
+            0 => WorldShape.Capsule(center, center, 0.2f + random.NextSingle()),
+            1 => WorldShape.Capsule(center, center + RandomPoint(random, 1.5f), 0.2f + random.NextSingle()),
+            _ => WorldShape.Box(center, Quaternion.Normalize(new Quaternion(RandomPoint(random, 1), 1)), new Vector3(0.2f) + Vector3.Abs(RandomPoint(random, 1))),
+        };
+    }
+
+    [Fact]
     public void The_closest_points_of_two_upright_segments_match_a_fine_search_and_lie_on_them()
     {
         var random = new System.Random(5);
