@@ -48,7 +48,7 @@ public sealed partial class Animator
         var started = false;
         for (var i = 0; i < components.Count; i++)
         {
-            if (components[i] is not Behaviour { IsRunning: true } behaviour || !behaviour.Callbacks.Has(BehaviourCallbacks.OnAnimatorIK)) continue;
+            if (!components[i].Callbacks.Has(BehaviourCallbacks.OnAnimatorIK) || components[i] is not Behaviour { IsRunning: true } behaviour) continue;
             if (!started)
             {
                 StartGoals();

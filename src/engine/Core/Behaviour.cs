@@ -7,7 +7,6 @@ public abstract partial class Behaviour : Component
 {
     [Serialized] private bool _enabled = true;
 
-    internal BehaviourCallbacks Callbacks { get; }
     internal bool IsAwake { get; set; }
     internal bool IsStarted { get; set; }
 

@@ -17,7 +17,7 @@ public sealed partial class PhysicsWorld
     {
         foreach (var component in target._components)
         {
-            if (component is Behaviour { IsAwake: true, IsDestroyed: false } behaviour && behaviour.Callbacks.Has(callback)) return true;
+            if (component.Callbacks.Has(callback) && component is Behaviour { IsAwake: true, IsDestroyed: false }) return true;
         }
         return false;
     }
@@ -63,7 +63,7 @@ public sealed partial class PhysicsWorld
         var components = target._components;
         for (var i = 0; i < components.Count; i++)
         {
-            if (components[i] is not Behaviour { IsAwake: true, IsDestroyed: false } behaviour || !behaviour.Callbacks.Has(flag)) continue;
+            if (!components[i].Callbacks.Has(flag) || components[i] is not Behaviour { IsAwake: true, IsDestroyed: false } behaviour) continue;
             slot = argument;
             _world.Invoke(behaviour, call);
         }
