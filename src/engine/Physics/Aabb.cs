@@ -12,8 +12,8 @@ internal readonly record struct Aabb(Vector3 Min, Vector3 Max)
         && Vector128.GreaterThanOrEqualAll(Max.AsVector128(), other.Min.AsVector128());
 
     public bool Contains(in Aabb other) =>
-        Min.X <= other.Min.X && Min.Y <= other.Min.Y && Min.Z <= other.Min.Z
-        && Max.X >= other.Max.X && Max.Y >= other.Max.Y && Max.Z >= other.Max.Z;
+        Vector128.LessThanOrEqualAll(Min.AsVector128(), other.Min.AsVector128())
+        && Vector128.GreaterThanOrEqualAll(Max.AsVector128(), other.Max.AsVector128());
 
     public Aabb Union(in Aabb other) => new(Vector3.Min(Min, other.Min), Vector3.Max(Max, other.Max));
 

@@ -129,7 +129,7 @@ internal sealed class BroadPhaseGrid(float cellSize)
     }
 
     /// <summary>The cells under a range of at most <see cref="MaxCellsPerCollider"/> cells, x major (null where none exists), through a cache.</summary>
-    public ReadOnlySpan<GridCell?> CellsUnder(CellRange range, ref CellCache cache)
+    private ReadOnlySpan<GridCell?> CellsUnder(CellRange range, ref CellCache cache)
     {
         if (cache.Cells is null || cache.Generation != Generation || cache.Range != range)
         {

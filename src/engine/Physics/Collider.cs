@@ -16,7 +16,7 @@ public abstract class Collider : Behaviour, Engine.Content.IContentChecked
     internal bool InGrid;
     internal CellPlace[] Places = [];
     internal int CellCount;
-    // The solid cells around this collider, for its trigger pass or its moves.
+    // The solid cells around a mover, for its moves.
     internal CellCache Neighbourhood;
     internal bool FiledAsTrigger;
     internal int ContactCount;

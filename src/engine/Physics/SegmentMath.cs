@@ -59,28 +59,14 @@ internal static class SegmentMath
     }
 
     // Two upright segments, the pair every crowd of units tests most: the nearest heights are the middle of the span
-    // they share, or their nearest ends when they share none.
+    // they share, or, with a gap between them, the ends either side of the gap (the gap's middle, clamped to each).
     private static float Upright(Vector3 p1, Vector3 q1, Vector3 p2, Vector3 q2, out Vector3 c1, out Vector3 c2)
     {
-        var low = MathF.Max(MathF.Min(p1.Y, q1.Y), MathF.Min(p2.Y, q2.Y));
-        var high = MathF.Min(MathF.Max(p1.Y, q1.Y), MathF.Max(p2.Y, q2.Y));
-        float y1, y2;
-        if (low <= high)
-        {
-            y1 = y2 = (low + high) * 0.5f;
-        }
-        else if (MathF.Max(p1.Y, q1.Y) < MathF.Min(p2.Y, q2.Y))
-        {
-            y1 = MathF.Max(p1.Y, q1.Y);
-            y2 = MathF.Min(p2.Y, q2.Y);
-        }
-        else
-        {
-            y1 = MathF.Min(p1.Y, q1.Y);
-            y2 = MathF.Max(p2.Y, q2.Y);
-        }
-        c1 = new Vector3(p1.X, y1, p1.Z);
-        c2 = new Vector3(p2.X, y2, p2.Z);
+        var (bottom1, top1) = (MathF.Min(p1.Y, q1.Y), MathF.Max(p1.Y, q1.Y));
+        var (bottom2, top2) = (MathF.Min(p2.Y, q2.Y), MathF.Max(p2.Y, q2.Y));
+        var middle = (MathF.Max(bottom1, bottom2) + MathF.Min(top1, top2)) * 0.5f;
+        c1 = new Vector3(p1.X, Math.Clamp(middle, bottom1, top1), p1.Z);
+        c2 = new Vector3(p2.X, Math.Clamp(middle, bottom2, top2), p2.Z);
         return Vector3.DistanceSquared(c1, c2);
     }
 

@@ -37,12 +37,9 @@ internal sealed class TargetGrid
     /// <summary>The squared distance from <paramref name="from"/> to the nearest of <paramref name="targets"/>, +infinity and no target when none is nearer.</summary>
     public float NearestSquared(IReadOnlyList<IDamaged> targets, int version, Vector3 from, out IDamaged? nearest)
     {
-        Prepare(targets, version);
-        var best = new Best(float.PositiveInfinity, None);
-        ScanCell(Overflow, from, ref best);
+        var best = Begin(targets, version, from);
         SearchRings(from, ref best);
-        nearest = best.Slot == None ? null : _targets[best.Slot];
-        return best.Squared;
+        return End(best, out nearest);
     }
 
     /// <summary>
@@ -51,15 +48,13 @@ internal sealed class TargetGrid
     /// </summary>
     public float NearestSquaredWithin(IReadOnlyList<IDamaged> targets, int version, Vector3 from, float reach, out IDamaged? nearest)
     {
-        Prepare(targets, version);
-        var best = new Best(float.PositiveInfinity, None);
-        ScanCell(Overflow, from, ref best);
+        var best = Begin(targets, version, from);
         ScanWithin(from, reach, ref best);
-        nearest = best.Slot == None ? null : _targets[best.Slot];
-        return best.Squared;
+        return End(best, out nearest);
     }
 
-    private void Prepare(IReadOnlyList<IDamaged> targets, int version)
+    // Brings the grid up to date and scans the targets filed off the grid: both searches start there.
+    private Best Begin(IReadOnlyList<IDamaged> targets, int version, Vector3 from)
     {
         var journal = _journal ??= MoveJournal.Current;
         if (Time.FrameCount != _frame || version != _version || !ReferenceEquals(targets, _targets))
@@ -68,6 +63,15 @@ internal sealed class TargetGrid
         }
 
         CatchUp(journal);
+        var best = new Best(float.PositiveInfinity, None);
+        ScanCell(Overflow, from, ref best);
+        return best;
+    }
+
+    private float End(Best best, out IDamaged? nearest)
+    {
+        nearest = best.Slot == None ? null : _targets[best.Slot];
+        return best.Squared;
     }
 
     private void Build(IReadOnlyList<IDamaged> targets, int version, int journalCount)
