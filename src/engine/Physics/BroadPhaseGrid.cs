@@ -1,3 +1,4 @@
+using System.Numerics;
 using System.Runtime.InteropServices;
 
 namespace Engine.Physics;
@@ -5,8 +6,10 @@ namespace Engine.Physics;
 /// <summary>A sparse uniform grid of colliders: each sits in every cell its bounds touch, so queries see only their neighbourhood.</summary>
 /// <remarks>Cells are columns over the ground plane: a battlefield is wide and flat, so height would only split units
 /// that stand across a cell boundary. Colliders that would cover too many cells (the ground, a level-wide zone) sit in
-/// one list that every query checks.</remarks>
-internal sealed class BroadPhaseGrid(float cellSize)
+/// one list that every query checks. A loose grid files a collider no wider than a cell once, in the cell under its
+/// centre, and its queries reach half a cell further to find such colliders: a zone that would straddle four cells is
+/// written once per move and read once per pass.</remarks>
+internal sealed class BroadPhaseGrid(float cellSize, bool loose = false)
 {
     /// <summary>More cells than this and a collider is kept in the oversized list instead.</summary>
     public const int MaxCellsPerCollider = 64;
@@ -14,6 +17,8 @@ internal sealed class BroadPhaseGrid(float cellSize)
     private const int CoordinateLimit = 1 << 30;
 
     private readonly float _inverseCell = 1f / cellSize;
+    // How far beyond its cell a loosely filed collider can reach.
+    private readonly Vector3 _looseReach = loose ? new Vector3(cellSize / 2, 0, cellSize / 2) : Vector3.Zero;
     private readonly Dictionary<ulong, GridCell> _cells = new(SpreadKeyComparer.Instance);
     // Colliders too large for the cells sit in one more cell that every query and pass looks at.
     private readonly GridCell _oversized = new(0, 0);
@@ -56,11 +61,29 @@ internal sealed class BroadPhaseGrid(float cellSize)
         return other.Partner;
     }
 
+    /// <summary>This grid's cells in the three by three block around <paramref name="other"/>'s cell, x major (null where none
+    /// exists), remembered in <paramref name="other"/>: every cell a loosely filed collider there can reach.</summary>
+    public ReadOnlySpan<GridCell?> CellsAround(GridCell other)
+    {
+        if (other.Around is null || other.AroundGeneration != Generation)
+        {
+            other.Around ??= new GridCell?[9];
+            var i = 0;
+            for (var x = other.X - 1; x <= other.X + 1; x++)
+            for (var z = other.Z - 1; z <= other.Z + 1; z++)
+                other.Around[i++] = _cells.GetValueOrDefault(Key(x, z));
+            other.AroundGeneration = Generation;
+        }
+        return other.Around;
+    }
+
     /// <summary>Files the collider under its current bounds; while it stays within the same cells only the copies in its entries change.</summary>
     public void Update(Collider collider)
     {
         Version++;
-        var range = RangeOf(collider.Shape.Bounds);
+        var bounds = collider.Shape.Bounds;
+        var isLoose = FitsLoose(bounds);
+        var range = isLoose ? CentreCell(bounds) : RangeOf(bounds);
         if (collider.InGrid && range == collider.Cells)
         {
             for (var k = 0; k < collider.CellCount; k++)
@@ -79,7 +102,7 @@ internal sealed class BroadPhaseGrid(float cellSize)
         collider.InGrid = true;
         if (range.CellCount > MaxCellsPerCollider)
         {
-            File(collider, _oversized, range, 0);
+            File(collider, _oversized, range, 0, isLoose: false);
             collider.CellCount = 1;
             return;
         }
@@ -97,19 +120,19 @@ internal sealed class BroadPhaseGrid(float cellSize)
                 _cellListSorted = false;
                 Generation++;
             }
-            File(collider, cell, range, ordinal++);
+            File(collider, cell, range, ordinal++, isLoose);
         }
         collider.CellCount = count;
     }
 
-    private static void File(Collider collider, GridCell cell, CellRange range, int ordinal)
+    private static void File(Collider collider, GridCell cell, CellRange range, int ordinal, bool isLoose)
     {
         if (collider.Places.Length == 0) collider.Places = new CellPlace[1];
         var entry = new GridEntry
         {
             Shape = collider.Shape, Layer = collider.Layer, Stamp = collider.ShapeStamp,
             MinX = range.MinX, MinZ = range.MinZ, Collider = collider, Ordinal = ordinal,
-            Owner = collider.GameObject, HasParent = collider.HasParent,
+            Owner = collider.GameObject, HasParent = collider.HasParent, Loose = isLoose,
         };
         collider.Places[ordinal] = new CellPlace(cell, cell.Add(entry));
     }
@@ -149,7 +172,7 @@ internal sealed class BroadPhaseGrid(float cellSize)
     /// <summary>Adds every collider whose bounds touch <paramref name="box"/> and that <paramref name="filter"/> accepts once to <paramref name="results"/>, oversized ones included.</summary>
     public void Query<TFilter>(in Aabb box, int stamp, List<Blocker> results, ref CellCache cache, in TFilter filter) where TFilter : struct, IEntryFilter
     {
-        var range = RangeOf(box);
+        var range = RangeOf(new Aabb(box.Min - _looseReach, box.Max + _looseReach));
         if (range.CellCount <= MaxCellsPerCollider)
         {
             var cells = CellsUnder(range, ref cache);
@@ -175,18 +198,28 @@ internal sealed class BroadPhaseGrid(float cellSize)
     public CellRange RangeOf(in Aabb box) =>
         new(Coordinate(box.Min.X), Coordinate(box.Min.Z), Coordinate(box.Max.X), Coordinate(box.Max.Z));
 
+    private bool FitsLoose(in Aabb bounds) => loose && bounds.Max.X - bounds.Min.X <= cellSize && bounds.Max.Z - bounds.Min.Z <= cellSize;
+
+    private CellRange CentreCell(in Aabb bounds)
+    {
+        var x = Coordinate((bounds.Min.X + bounds.Max.X) * 0.5f);
+        var z = Coordinate((bounds.Min.Z + bounds.Max.Z) * 0.5f);
+        return new CellRange(x, z, x, z);
+    }
+
     // Clamped so that a far-flung or broken position still lands in a cell instead of overflowing.
     private int Coordinate(float value) =>
         float.IsNaN(value) ? 0 : (int)Math.Clamp(MathF.Floor(value * _inverseCell), -CoordinateLimit, CoordinateLimit - 1);
 
     // A collider under several of the query's cells is taken in the first of them they share, which is where an
     // x-major walk meets it first: the order is that of a walk that skips repeats, without marking the colliders.
+    // A loosely filed one sits in one cell only.
     private static void CollectFirstShared<TFilter>(GridCell cell, CellRange range, int x, int z, in Aabb box, List<Blocker> results, in TFilter filter)
         where TFilter : struct, IEntryFilter
     {
         foreach (ref readonly var entry in cell.Entries)
         {
-            if (Math.Max(range.MinX, entry.MinX) != x || Math.Max(range.MinZ, entry.MinZ) != z) continue;
+            if (!entry.Loose && (Math.Max(range.MinX, entry.MinX) != x || Math.Max(range.MinZ, entry.MinZ) != z)) continue;
             if (!entry.Shape.Bounds.Overlaps(box) || !filter.Accepts(entry)) continue;
             results.Add(new Blocker { Shape = entry.Shape, Collider = entry.Collider });
         }

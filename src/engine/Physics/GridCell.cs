@@ -18,6 +18,9 @@ internal struct GridEntry
     public GameObject Owner;
     public bool HasParent;
 
+    /// <summary>Filed once, in the cell under its centre, though its bounds may reach into the cells around.</summary>
+    public bool Loose;
+
     /// <summary>Which of the collider's cells this entry is, so a move within the cell can be told to the collider.</summary>
     public int Ordinal;
 }
@@ -44,6 +47,10 @@ internal sealed class GridCell(int x, int z)
     // The other grid's cell over the same ground, remembered with that grid's generation when it was looked up.
     public GridCell? Partner;
     public int PartnerGeneration = -1;
+
+    // The other grid's three by three block of cells around this one, likewise remembered.
+    public GridCell?[]? Around;
+    public int AroundGeneration = -1;
 
     public ReadOnlySpan<GridEntry> Entries => Items.AsSpan(0, Count);
 

@@ -11,11 +11,12 @@ public sealed partial class PhysicsWorld
         foreach (var triggers in _triggers.Cells)
         {
             if (triggers.Count == 0) continue;
-            // The ground and other huge solids meet each trigger once, in the trigger's first cell.
             foreach (ref readonly var trigger in triggers.Entries)
             {
+                // The ground and other huge solids meet each trigger once, in the trigger's first cell.
                 if (trigger.Ordinal != 0) continue;
                 foreach (ref readonly var other in oversizedSolids.Entries) Meet(trigger, other);
+                if (trigger.Loose) MeetAround(triggers, trigger);
             }
             if (_solids.CellOver(triggers) is { Count: > 0 } solids) MeetInCell(triggers, solids);
         }
@@ -40,10 +41,28 @@ public sealed partial class PhysicsWorld
         var others = solids.Entries;
         foreach (ref readonly var trigger in triggers.Entries)
         {
+            if (trigger.Loose) continue;
             foreach (ref readonly var other in others)
             {
                 // A pair that shares several cells is met only in the first of them.
                 if (Math.Max(trigger.MinX, other.MinX) == x && Math.Max(trigger.MinZ, other.MinZ) == z) Meet(trigger, other);
+            }
+        }
+    }
+
+    // A trigger filed only in its centre cell meets the solids of every cell its bounds reach, each pair in the first
+    // cell the two share.
+    private void MeetAround(GridCell triggers, in GridEntry trigger)
+    {
+        var around = _solids.CellsAround(triggers);
+        var range = _solids.RangeOf(trigger.Shape.Bounds);
+        for (var x = range.MinX; x <= range.MaxX; x++)
+        for (var z = range.MinZ; z <= range.MaxZ; z++)
+        {
+            if (around[(x - triggers.X + 1) * 3 + z - triggers.Z + 1] is not { Count: > 0 } solids) continue;
+            foreach (ref readonly var other in solids.Entries)
+            {
+                if (Math.Max(range.MinX, other.MinX) == x && Math.Max(range.MinZ, other.MinZ) == z) Meet(trigger, other);
             }
         }
     }

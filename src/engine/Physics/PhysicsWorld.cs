@@ -14,7 +14,8 @@ public sealed partial class PhysicsWorld
     private readonly List<Collider> _colliders = [];
     // Solids and triggers are kept apart: movers look only for solids, and triggers only ever meet solids.
     private readonly BroadPhaseGrid _solids = new(CellSize);
-    private readonly BroadPhaseGrid _triggers = new(CellSize);
+    // Zones are mostly a cell wide or less: filed once each, the pass reads each of them once.
+    private readonly BroadPhaseGrid _triggers = new(CellSize, loose: true);
     private readonly TriggerContacts _contacts = new();
     private readonly ListPool<Blocker> _blockerLists = new();
     private readonly ListPool<SweepHit> _hitLists = new();

@@ -105,6 +105,39 @@ public sealed class QueryTests
         Assert.Equal(["wall", "ball"], found.Select(c => c.GameObject.Name));
     }
 
+    [Theory]
+    [InlineData(1)]
+    [InlineData(2)]
+    public void OverlapSphere_finds_the_zones_a_plain_scan_finds_wherever_they_reach(int seed)
+    {
+        // Zones from a fraction of a cell to several cells wide, their centres anywhere in their cells: a small zone
+        // must be found from the cells its bounds reach, not only from the one under its centre.
+        var random = new System.Random(seed);
+        using var world = PhysicsTestKit.CreateWorld();
+        var zones = new List<Collider>();
+        for (var i = 0; i < 30; i++)
+        {
+            var spot = new Vector3(Spread(random, 10), 0, Spread(random, 10));
+            zones.Add(random.Next(2) == 0
+                ? world.Sphere($"zone {i}", spot, 0.3f + random.NextSingle() * 3f, trigger: true)
+                : world.Box($"zone {i}", spot, new Vector3(0.5f + random.NextSingle() * 7, 1, 0.5f + random.NextSingle() * 7), trigger: true));
+        }
+
+        for (var probe = 0; probe < 200; probe++)
+        {
+            var center = new Vector3(Spread(random, 12), 0, Spread(random, 12));
+            var radius = random.NextSingle() * 1.5f;
+            var sphere = WorldShape.Capsule(center, center, radius);
+
+            var found = world.Physics.OverlapSphere(center, radius, LayerMask.Everything);
+
+            Assert.Equal(zones.Where(z => ShapeContact.Overlap(sphere, z.Shape)).Select(z => z.GameObject.Name).Order(),
+                found.Select(c => c.GameObject.Name).Order());
+        }
+    }
+
+    private static float Spread(System.Random random, float half) => (random.NextSingle() * 2 - 1) * half;
+
     [Fact]
     public void The_static_facade_uses_the_current_world()
     {
