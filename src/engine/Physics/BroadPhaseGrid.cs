@@ -213,13 +213,13 @@ internal sealed class BroadPhaseGrid(float cellSize, bool loose = false)
 
     // A collider under several of the query's cells is taken in the first of them they share, which is where an
     // x-major walk meets it first: the order is that of a walk that skips repeats, without marking the colliders.
-    // A loosely filed one sits in one cell only.
+    // A loosely filed one has a range of one cell, the one it sits in.
     private static void CollectFirstShared<TFilter>(GridCell cell, CellRange range, int x, int z, in Aabb box, List<Blocker> results, in TFilter filter)
         where TFilter : struct, IEntryFilter
     {
         foreach (ref readonly var entry in cell.Entries)
         {
-            if (!entry.Loose && (Math.Max(range.MinX, entry.MinX) != x || Math.Max(range.MinZ, entry.MinZ) != z)) continue;
+            if (Math.Max(range.MinX, entry.MinX) != x || Math.Max(range.MinZ, entry.MinZ) != z) continue;
             if (!entry.Shape.Bounds.Overlaps(box) || !filter.Accepts(entry)) continue;
             results.Add(new Blocker { Shape = entry.Shape, Collider = entry.Collider });
         }
