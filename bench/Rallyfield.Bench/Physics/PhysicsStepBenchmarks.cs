@@ -13,6 +13,7 @@ namespace Rallyfield.Bench.Physics;
 /// the objects cost when nobody meets anyone new.
 /// </summary>
 [MemoryDiagnoser]
+[MedianColumn]
 public class PhysicsStepBenchmarks
 {
     private PhysicsField[] _fields = [];
