@@ -50,33 +50,6 @@ internal sealed class BroadPhaseGrid(float cellSize, bool loose = false)
         }
     }
 
-    /// <summary>This grid's cell over the same ground as <paramref name="other"/>'s, or null when there is none; remembered in <paramref name="other"/>.</summary>
-    public GridCell? CellOver(GridCell other)
-    {
-        if (other.PartnerGeneration != Generation)
-        {
-            other.Partner = _cells.GetValueOrDefault(Key(other.X, other.Z));
-            other.PartnerGeneration = Generation;
-        }
-        return other.Partner;
-    }
-
-    /// <summary>This grid's cells in the three by three block around <paramref name="other"/>'s cell, x major (null where none
-    /// exists), remembered in <paramref name="other"/>: every cell a loosely filed collider there can reach.</summary>
-    public ReadOnlySpan<GridCell?> CellsAround(GridCell other)
-    {
-        if (other.Around is null || other.AroundGeneration != Generation)
-        {
-            other.Around ??= new GridCell?[9];
-            var i = 0;
-            for (var x = other.X - 1; x <= other.X + 1; x++)
-            for (var z = other.Z - 1; z <= other.Z + 1; z++)
-                other.Around[i++] = _cells.GetValueOrDefault(Key(x, z));
-            other.AroundGeneration = Generation;
-        }
-        return other.Around;
-    }
-
     /// <summary>Files the collider under its current bounds; while it stays within the same cells only the copies in its entries change.</summary>
     public void Update(Collider collider)
     {

@@ -44,14 +44,6 @@ internal sealed class GridCell(int x, int z)
     /// <summary>The cell's row on the ground plane.</summary>
     public readonly int Z = z;
 
-    // The other grid's cell over the same ground, remembered with that grid's generation when it was looked up.
-    public GridCell? Partner;
-    public int PartnerGeneration = -1;
-
-    // The other grid's three by three block of cells around this one, likewise remembered.
-    public GridCell?[]? Around;
-    public int AroundGeneration = -1;
-
     public ReadOnlySpan<GridEntry> Entries => Items.AsSpan(0, Count);
 
     public int Add(in GridEntry entry)

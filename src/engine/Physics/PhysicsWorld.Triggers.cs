@@ -3,22 +3,25 @@ namespace Engine.Physics;
 public sealed partial class PhysicsWorld
 {
     // Pairs are a trigger and a solid collider on layers that collide; two triggers never meet. The pass goes cell by
-    // cell, meeting each cell's triggers with the solids of the same ground: both lists are read once per step, in
-    // order, instead of once for each trigger that reaches over them.
+    // cell, meeting each cell's triggers with the solids of the same ground and the ground around: both grids are
+    // read once per step, in order, instead of once for each trigger that reaches over them.
     private void FindTriggerPairs()
     {
         var oversizedSolids = _solids.Oversized;
+        var walk = new CellBlockWalk(_solids.Cells);
+        var around = new CellBlock();
         foreach (var triggers in _triggers.Cells)
         {
             if (triggers.Count == 0) continue;
+            walk.Around(triggers.X, triggers.Z, ref around);
             foreach (ref readonly var trigger in triggers.Entries)
             {
                 // The ground and other huge solids meet each trigger once, in the trigger's first cell.
                 if (trigger.Ordinal != 0) continue;
                 foreach (ref readonly var other in oversizedSolids.Entries) Meet(trigger, other);
-                if (trigger.Loose) MeetAround(triggers, trigger);
+                if (trigger.Loose) MeetAround(triggers, trigger, around);
             }
-            if (_solids.CellOver(triggers) is { Count: > 0 } solids) MeetInCell(triggers, solids);
+            if (around[4] is { Count: > 0 } solids) MeetInCell(triggers, solids);
         }
         // A trigger too big for the cells (a level-wide zone) meets every solid, each once: in its first cell.
         foreach (ref readonly var trigger in _triggers.Oversized.Entries)
@@ -52,9 +55,8 @@ public sealed partial class PhysicsWorld
 
     // A trigger filed only in its centre cell meets the solids of every cell its bounds reach, each pair in the first
     // cell the two share.
-    private void MeetAround(GridCell triggers, in GridEntry trigger)
+    private void MeetAround(GridCell triggers, in GridEntry trigger, ReadOnlySpan<GridCell?> around)
     {
-        var around = _solids.CellsAround(triggers);
         var range = _solids.RangeOf(trigger.Shape.Bounds);
         for (var x = range.MinX; x <= range.MaxX; x++)
         for (var z = range.MinZ; z <= range.MaxZ; z++)
