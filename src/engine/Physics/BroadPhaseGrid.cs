@@ -61,7 +61,7 @@ internal sealed class BroadPhaseGrid(float cellSize, bool loose = false)
         {
             for (var k = 0; k < collider.CellCount; k++)
             {
-                ref readonly var place = ref collider.Places[k];
+                ref readonly var place = ref collider.PlaceAt(k);
                 ref var entry = ref place.Cell.Items[place.Slot];
                 entry.Shape = collider.Shape;
                 entry.Layer = collider.Layer;
@@ -80,7 +80,7 @@ internal sealed class BroadPhaseGrid(float cellSize, bool loose = false)
             return;
         }
         var count = (int)range.CellCount;
-        if (collider.Places.Length < count) collider.Places = new CellPlace[count];
+        if (collider.MorePlaces.Length < count - 1) collider.MorePlaces = new CellPlace[count - 1];
         var ordinal = 0;
         for (var x = range.MinX; x <= range.MaxX; x++)
         for (var z = range.MinZ; z <= range.MaxZ; z++)
@@ -100,14 +100,13 @@ internal sealed class BroadPhaseGrid(float cellSize, bool loose = false)
 
     private static void File(Collider collider, GridCell cell, CellRange range, int ordinal, bool isLoose)
     {
-        if (collider.Places.Length == 0) collider.Places = new CellPlace[1];
         var entry = new GridEntry
         {
             Shape = collider.Shape, Layer = collider.Layer, Stamp = collider.ShapeStamp,
             MinX = range.MinX, MinZ = range.MinZ, Collider = collider, Ordinal = ordinal,
             Owner = collider.GameObject, HasParent = collider.HasParent, Loose = isLoose,
         };
-        collider.Places[ordinal] = new CellPlace(cell, cell.Add(entry));
+        collider.PlaceAt(ordinal) = new CellPlace(cell, cell.Add(entry));
     }
 
     /// <summary>Takes the collider out of the grid.</summary>
@@ -118,8 +117,9 @@ internal sealed class BroadPhaseGrid(float cellSize, bool loose = false)
         collider.InGrid = false;
         for (var k = 0; k < collider.CellCount; k++)
         {
-            collider.Places[k].Cell.RemoveAt(collider.Places[k].Slot);
-            collider.Places[k] = default;
+            ref var place = ref collider.PlaceAt(k);
+            place.Cell.RemoveAt(place.Slot);
+            place = default;
         }
         collider.CellCount = 0;
     }

@@ -14,7 +14,10 @@ public abstract class Collider : Behaviour, Engine.Content.IContentChecked
     internal WorldShape Shape;
     internal CellRange Cells;
     internal bool InGrid;
-    internal CellPlace[] Places = [];
+    // The first cell's place is kept in the collider itself: most colliders lie in one or two cells, and a move then
+    // reaches its entry without visiting another array first.
+    internal CellPlace FirstPlace;
+    internal CellPlace[] MorePlaces = [];
     internal int CellCount;
     // The solid cells around a mover, for its moves.
     internal CellCache Neighbourhood;
@@ -32,6 +35,9 @@ public abstract class Collider : Behaviour, Engine.Content.IContentChecked
     // The trigger pass before which the shape last changed.
     internal int ShapeStamp;
     internal ShapeInputs ShapedInputs;
+
+    /// <summary>Where the collider's entry for its cell number <paramref name="ordinal"/> is.</summary>
+    internal ref CellPlace PlaceAt(int ordinal) => ref ordinal == 0 ? ref FirstPlace : ref MorePlaces[ordinal - 1];
 
     /// <summary>True while the collider is registered with its world's physics.</summary>
     public bool IsRegistered => Owner is not null;

@@ -61,7 +61,7 @@ internal sealed class GridCell(int x, int z)
         {
             Items[slot] = Items[last];
             ref var moved = ref Items[slot];
-            moved.Collider.Places[moved.Ordinal].Slot = slot;
+            moved.Collider.PlaceAt(moved.Ordinal).Slot = slot;
         }
         Items[last] = default;
     }
