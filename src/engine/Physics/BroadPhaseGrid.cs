@@ -26,6 +26,7 @@ internal sealed class BroadPhaseGrid(float cellSize, bool loose = false)
     // meets the same colliders again in the next cell while they are still in the cache.
     private readonly List<GridCell> _cellList = [];
     private bool _cellListSorted = true;
+    private readonly EntryStore _store = new();
 
     /// <summary>Grows with every change to what the grid holds: equal values mean the same entries.</summary>
     public int Version { get; private set; }
@@ -36,18 +37,12 @@ internal sealed class BroadPhaseGrid(float cellSize, bool loose = false)
     /// <summary>The entries of the colliders too large for the cells.</summary>
     public GridCell Oversized => _oversized;
 
-    /// <summary>Every cell made so far, empty ones included, row by row.</summary>
-    public ReadOnlySpan<GridCell> Cells
+    /// <summary>Every cell made so far, empty ones included, row by row; the store is laid out again in that order
+    /// once an eighth of the cells lie out of it. Holds no entries across a call.</summary>
+    public ReadOnlySpan<GridCell> InGroundOrder()
     {
-        get
-        {
-            if (!_cellListSorted)
-            {
-                _cellList.Sort(GroundOrder.Instance);
-                _cellListSorted = true;
-            }
-            return CollectionsMarshal.AsSpan(_cellList);
-        }
+        if (_store.OutOfOrder * 8 > _cellList.Count) _store.Layout(_oversized, Sorted(), room: 0);
+        return Sorted();
     }
 
     /// <summary>Files the collider under its current bounds; while it stays within the same cells only the copies in its entries change.</summary>
@@ -62,7 +57,7 @@ internal sealed class BroadPhaseGrid(float cellSize, bool loose = false)
             for (var k = 0; k < collider.CellCount; k++)
             {
                 ref readonly var place = ref collider.PlaceAt(k);
-                ref var entry = ref place.Cell.Items[place.Slot];
+                ref var entry = ref place.Cell.At(place.Slot);
                 entry.Shape = collider.Shape;
                 entry.Layer = collider.Layer;
                 entry.HasParent = collider.HasParent;
@@ -98,8 +93,9 @@ internal sealed class BroadPhaseGrid(float cellSize, bool loose = false)
         collider.CellCount = count;
     }
 
-    private static void File(Collider collider, GridCell cell, CellRange range, int ordinal, bool isLoose)
+    private void File(Collider collider, GridCell cell, CellRange range, int ordinal, bool isLoose)
     {
+        if (cell.IsFull) MakeRoom(cell);
         var entry = new GridEntry
         {
             Shape = collider.Shape, Layer = collider.Layer, Stamp = collider.ShapeStamp,
@@ -107,6 +103,23 @@ internal sealed class BroadPhaseGrid(float cellSize, bool loose = false)
             Owner = collider.GameObject, HasParent = collider.HasParent, Loose = isLoose,
         };
         collider.PlaceAt(ordinal) = new CellPlace(cell, cell.Add(entry));
+    }
+
+    private void MakeRoom(GridCell cell)
+    {
+        if (_store.TryGrow(cell)) return;
+        _store.Layout(_oversized, Sorted(), room: Math.Max(4, cell.Capacity * 2));
+        _store.TryGrow(cell);
+    }
+
+    private ReadOnlySpan<GridCell> Sorted()
+    {
+        if (!_cellListSorted)
+        {
+            _cellList.Sort(GroundOrder.Instance);
+            _cellListSorted = true;
+        }
+        return CollectionsMarshal.AsSpan(_cellList);
     }
 
     /// <summary>Takes the collider out of the grid.</summary>

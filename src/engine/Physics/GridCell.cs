@@ -32,10 +32,13 @@ internal struct CellPlace(GridCell cell, int slot)
     public int Slot = slot;
 }
 
-/// <summary>The entries of one grid cell, packed at the front of an array.</summary>
+/// <summary>The entries of one grid cell, packed at the front of its run in the grid's store.</summary>
 internal sealed class GridCell(int x, int z)
 {
-    public GridEntry[] Items = new GridEntry[4];
+    /// <summary>The store's array; the cell's entries are the <see cref="Count"/> from <see cref="Start"/> on.</summary>
+    public GridEntry[] Items = [];
+    public int Start;
+    public int Capacity;
     public int Count;
 
     /// <summary>The cell's column on the ground plane.</summary>
@@ -44,25 +47,33 @@ internal sealed class GridCell(int x, int z)
     /// <summary>The cell's row on the ground plane.</summary>
     public readonly int Z = z;
 
-    public ReadOnlySpan<GridEntry> Entries => Items.AsSpan(0, Count);
+    public ReadOnlySpan<GridEntry> Entries => Items.AsSpan(Start, Count);
 
+    public bool IsFull => Count == Capacity;
+
+    public ref GridEntry At(int slot) => ref Run[slot];
+
+    /// <summary>Adds an entry to a cell that is not full; returns its slot.</summary>
     public int Add(in GridEntry entry)
     {
-        if (Count == Items.Length) Array.Resize(ref Items, Count * 2);
-        Items[Count] = entry;
+        Run[Count] = entry;
         return Count++;
     }
 
     /// <summary>Removes the entry at <paramref name="slot"/> by moving the last one into it; that one's collider learns its new slot.</summary>
     public void RemoveAt(int slot)
     {
+        var run = Run;
         var last = --Count;
         if (slot != last)
         {
-            Items[slot] = Items[last];
-            ref var moved = ref Items[slot];
+            run[slot] = run[last];
+            ref var moved = ref run[slot];
             moved.Collider.PlaceAt(moved.Ordinal).Slot = slot;
         }
-        Items[last] = default;
+        run[last] = default;
     }
+
+    // The whole run, so that a slot past it fails instead of reaching into the next cell's.
+    private Span<GridEntry> Run => Items.AsSpan(Start, Capacity);
 }

@@ -8,9 +8,9 @@ public sealed partial class PhysicsWorld
     private void FindTriggerPairs()
     {
         var oversizedSolids = _solids.Oversized;
-        var walk = new CellBlockWalk(_solids.Cells);
+        var walk = new CellBlockWalk(_solids.InGroundOrder());
         var around = new CellBlock();
-        foreach (var triggers in _triggers.Cells)
+        foreach (var triggers in _triggers.InGroundOrder())
         {
             if (triggers.Count == 0) continue;
             walk.Around(triggers.X, triggers.Z, ref around);
@@ -26,7 +26,7 @@ public sealed partial class PhysicsWorld
         // A trigger too big for the cells (a level-wide zone) meets every solid, each once: in its first cell.
         foreach (ref readonly var trigger in _triggers.Oversized.Entries)
         {
-            foreach (var solids in _solids.Cells)
+            foreach (var solids in _solids.InGroundOrder())
             {
                 foreach (ref readonly var other in solids.Entries)
                 {

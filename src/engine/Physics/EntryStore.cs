@@ -1,0 +1,58 @@
+namespace Engine.Physics;
+
+/// <summary>The entries of all of one grid's cells in one array, each cell's in a run of its own, cell after cell in
+/// ground order: a pass over the cells in that order reads memory in order.</summary>
+/// <remarks>A new cell, or one that outgrows its run, takes a fresh run at the end. Laying the store out again puts
+/// every run back in order, into a second array kept for it, so steady play allocates nothing.</remarks>
+internal sealed class EntryStore
+{
+    private const int FirstRun = 4;
+
+    private GridEntry[] _entries = new GridEntry[256];
+    private GridEntry[] _spare = [];
+    private int _used;
+
+    /// <summary>How many cells were given a run at the end since the store was last laid out.</summary>
+    public int OutOfOrder { get; private set; }
+
+    /// <summary>Moves the cell's entries to a fresh run at the end, twice as long as its last one.</summary>
+    /// <returns>False, with nothing moved, when the store has no room left: lay it out again first.</returns>
+    public bool TryGrow(GridCell cell)
+    {
+        var capacity = Math.Max(FirstRun, cell.Capacity * 2);
+        if (_used + capacity > _entries.Length) return false;
+        cell.Entries.CopyTo(_entries.AsSpan(_used));
+        // The old run stays empty until the next layout; cleared, it keeps no collider alive.
+        cell.Items.AsSpan(cell.Start, cell.Count).Clear();
+        cell.Items = _entries;
+        cell.Start = _used;
+        cell.Capacity = capacity;
+        _used += capacity;
+        OutOfOrder++;
+        return true;
+    }
+
+    /// <summary>Lays the runs out again, <paramref name="first"/>'s and then those of <paramref name="cells"/> in their
+    /// order, each as long as it was, with room for <paramref name="room"/> more entries at the end.</summary>
+    public void Layout(GridCell first, ReadOnlySpan<GridCell> cells, int room)
+    {
+        var needed = room + first.Capacity;
+        foreach (var cell in cells) needed += cell.Capacity;
+        if (_spare.Length < needed) _spare = new GridEntry[Math.Max(needed * 2, _entries.Length)];
+        var at = MoveRun(first, 0);
+        foreach (var cell in cells) at = MoveRun(cell, at);
+        _entries.AsSpan(0, _used).Clear();
+        (_entries, _spare) = (_spare, _entries);
+        _used = at;
+        OutOfOrder = 0;
+    }
+
+    // Copies the cell's entries to the spare array at `at`; returns where the next run starts.
+    private int MoveRun(GridCell cell, int at)
+    {
+        cell.Entries.CopyTo(_spare.AsSpan(at));
+        cell.Items = _spare;
+        cell.Start = at;
+        return at + cell.Capacity;
+    }
+}
