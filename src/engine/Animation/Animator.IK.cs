@@ -43,6 +43,7 @@ public sealed partial class Animator
 
     private void RunIKPass()
     {
+        if (!GameObject.ComponentCallbacks.Has(BehaviourCallbacks.OnAnimatorIK)) return;
         var components = GameObject._components;
         var world = World;
         var started = false;

@@ -18,10 +18,16 @@ public sealed partial class GameObject
         if (type == typeof(Transform)) throw new ArgumentException("An object has exactly one transform.", nameof(type));
         if (IsDestroyed) throw new InvalidOperationException($"Cannot add {type.Name} to destroyed object '{Name}'.");
         var component = ComponentFactory.Create(type);
-        component._gameObject = this;
-        _components.Add(component);
+        AttachComponent(component);
         if (component is Behaviour behaviour && IsLive && ActiveInHierarchy) World!.Wake(behaviour);
         return component;
+    }
+
+    internal void AttachComponent(Component component)
+    {
+        component._gameObject = this;
+        _components.Add(component);
+        ComponentCallbacks |= component.Callbacks;
     }
 
     /// <summary>The first component of type <typeparamref name="T"/> (interfaces too), or null.</summary>

@@ -9,6 +9,10 @@ public sealed partial class GameObject : ILifetime
     internal readonly List<Component> _components = [];
     private bool _activeSelf = true;
 
+    /// <summary>Every callback some component of this object has had, so a callback nobody has skips the components;
+    /// a removed component's stay, which costs only a look.</summary>
+    internal BehaviourCallbacks ComponentCallbacks { get; private set; }
+
     /// <summary>Creates a live object at the root of the scene that is creating objects now (the active scene outside callbacks).</summary>
     public GameObject(string name = "GameObject") : this(name, live: true) { }
 

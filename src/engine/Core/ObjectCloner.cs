@@ -44,8 +44,7 @@ internal static class ObjectCloner
         {
             if (component is Transform || component.IsDestroyed) continue;
             var copy = ComponentFactory.Create(component.GetType());
-            copy._gameObject = clone;
-            clone._components.Add(copy);
+            clone.AttachComponent(copy);
             map[component] = copy;
         }
         foreach (var child in source.Transform.Children)

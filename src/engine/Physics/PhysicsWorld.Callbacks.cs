@@ -15,6 +15,7 @@ public sealed partial class PhysicsWorld
     /// <summary>True when a behaviour of the object would hear the callback, so its argument is worth building.</summary>
     internal static bool Listens(GameObject target, BehaviourCallbacks callback)
     {
+        if (!target.ComponentCallbacks.Has(callback)) return false;
         foreach (var component in target._components)
         {
             if (component.Callbacks.Has(callback) && component is Behaviour { IsAwake: true, IsDestroyed: false }) return true;
@@ -60,6 +61,7 @@ public sealed partial class PhysicsWorld
     // disabled one: contacts belong to the object, like in the engines game programmers know.
     private void Send<T>(GameObject target, BehaviourCallbacks flag, ref T? slot, T argument, Action<Behaviour> call) where T : class
     {
+        if (!target.ComponentCallbacks.Has(flag)) return;
         var components = target._components;
         for (var i = 0; i < components.Count; i++)
         {
