@@ -3,7 +3,7 @@ using System.Runtime.InteropServices;
 
 namespace Engine.Physics;
 
-/// <summary>A sparse uniform grid of colliders: each sits in every cell its bounds touch, so queries see only their neighbourhood.</summary>
+/// <summary>A sparse uniform grid of colliders, each in the cells its bounds touch, so queries see only their neighbourhood.</summary>
 /// <remarks>Cells are columns over the ground plane: a battlefield is wide and flat, so height would only split units
 /// that stand across a cell boundary. Colliders that would cover too many cells (the ground, a level-wide zone) sit in
 /// one list that every query checks. A loose grid files a collider no wider than a cell once, in the cell under its
@@ -205,8 +205,7 @@ internal sealed class BroadPhaseGrid(float cellSize, bool loose = false)
     {
         foreach (ref readonly var entry in cell.Entries)
         {
-            if (Math.Max(range.MinX, entry.MinX) != x || Math.Max(range.MinZ, entry.MinZ) != z) continue;
-            if (!entry.Shape.Bounds.Overlaps(box) || !filter.Accepts(entry)) continue;
+            if (!entry.FirstSharedIs(range.MinX, range.MinZ, x, z) || !entry.Shape.Bounds.Overlaps(box) || !filter.Accepts(entry)) continue;
             results.Add(new Blocker { Shape = entry.Shape, Collider = entry.Collider });
         }
     }

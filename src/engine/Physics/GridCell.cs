@@ -23,6 +23,10 @@ internal struct GridEntry
 
     /// <summary>Which of the collider's cells this entry is, so a move within the cell can be told to the collider.</summary>
     public int Ordinal;
+
+    /// <summary>True when cell (<paramref name="x"/>, <paramref name="z"/>) is the first this entry's collider shares with
+    /// a range starting at (<paramref name="minX"/>, <paramref name="minZ"/>): the one cell where the two are handled.</summary>
+    public readonly bool FirstSharedIs(int minX, int minZ, int x, int z) => Math.Max(minX, MinX) == x && Math.Max(minZ, MinZ) == z;
 }
 
 /// <summary>Where one of a collider's entries is: its cell and its slot there.</summary>

@@ -8,7 +8,8 @@ public sealed partial class PhysicsWorld
     private void FindTriggerPairs()
     {
         var oversizedSolids = _solids.Oversized;
-        var walk = new CellBlockWalk(_solids.InGroundOrder());
+        var solidCells = _solids.InGroundOrder();
+        var walk = new CellBlockWalk(solidCells);
         var around = new CellBlock();
         foreach (var triggers in _triggers.InGroundOrder())
         {
@@ -26,7 +27,7 @@ public sealed partial class PhysicsWorld
         // A trigger too big for the cells (a level-wide zone) meets every solid, each once: in its first cell.
         foreach (ref readonly var trigger in _triggers.Oversized.Entries)
         {
-            foreach (var solids in _solids.InGroundOrder())
+            foreach (var solids in solidCells)
             {
                 foreach (ref readonly var other in solids.Entries)
                 {
@@ -48,7 +49,7 @@ public sealed partial class PhysicsWorld
             foreach (ref readonly var other in others)
             {
                 // A pair that shares several cells is met only in the first of them.
-                if (Math.Max(trigger.MinX, other.MinX) == x && Math.Max(trigger.MinZ, other.MinZ) == z) Meet(trigger, other);
+                if (other.FirstSharedIs(trigger.MinX, trigger.MinZ, x, z)) Meet(trigger, other);
             }
         }
     }
@@ -64,7 +65,7 @@ public sealed partial class PhysicsWorld
             if (around[(x - triggers.X + 1) * 3 + z - triggers.Z + 1] is not { Count: > 0 } solids) continue;
             foreach (ref readonly var other in solids.Entries)
             {
-                if (Math.Max(range.MinX, other.MinX) == x && Math.Max(range.MinZ, other.MinZ) == z) Meet(trigger, other);
+                if (other.FirstSharedIs(range.MinX, range.MinZ, x, z)) Meet(trigger, other);
             }
         }
     }

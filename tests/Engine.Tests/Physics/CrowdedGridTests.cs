@@ -37,17 +37,7 @@ public sealed class CrowdedGridTests
             }
             world.Physics.Step(0.02f);
 
-            for (var probe = 0; probe < 40; probe++)
-            {
-                var center = Spot(random);
-                var radius = random.NextSingle() * 2;
-                var sphere = WorldShape.Capsule(center, center, radius);
-
-                var found = world.Physics.OverlapSphere(center, radius, LayerMask.Everything);
-
-                Assert.Equal(crowd.Where(c => ShapeContact.Overlap(sphere, c.Shape)).Select(c => c.GameObject.Name).Order(),
-                    found.Select(c => c.GameObject.Name).Order());
-            }
+            for (var probe = 0; probe < 40; probe++) world.AssertOverlapSphereMatchesPlainScan(crowd, Spot(random), random.NextSingle() * 2);
         }
     }
 

@@ -90,6 +90,17 @@ internal static class PhysicsTestKit
         }
     }
 
+    /// <summary>Asserts that <c>OverlapSphere</c> finds exactly those of <paramref name="colliders"/> that a plain overlap test of each finds.</summary>
+    public static void AssertOverlapSphereMatchesPlainScan(this World world, IEnumerable<Collider> colliders, Vector3 center, float radius)
+    {
+        var sphere = WorldShape.Capsule(center, center, radius);
+
+        var found = world.Physics.OverlapSphere(center, radius, LayerMask.Everything);
+
+        Assert.Equal(colliders.Where(c => ShapeContact.Overlap(sphere, c.Shape)).Select(c => c.GameObject.Name).Order(),
+            found.Select(c => c.GameObject.Name).Order());
+    }
+
     public static void Steps(this World world, int count)
     {
         for (var i = 0; i < count; i++) world.Step(Frame);

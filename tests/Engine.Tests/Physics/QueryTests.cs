@@ -124,16 +124,7 @@ public sealed class QueryTests
         }
 
         for (var probe = 0; probe < 200; probe++)
-        {
-            var center = new Vector3(Spread(random, 12), 0, Spread(random, 12));
-            var radius = random.NextSingle() * 1.5f;
-            var sphere = WorldShape.Capsule(center, center, radius);
-
-            var found = world.Physics.OverlapSphere(center, radius, LayerMask.Everything);
-
-            Assert.Equal(zones.Where(z => ShapeContact.Overlap(sphere, z.Shape)).Select(z => z.GameObject.Name).Order(),
-                found.Select(c => c.GameObject.Name).Order());
-        }
+            world.AssertOverlapSphereMatchesPlainScan(zones, new Vector3(Spread(random, 12), 0, Spread(random, 12)), random.NextSingle() * 1.5f);
     }
 
     private static float Spread(System.Random random, float half) => (random.NextSingle() * 2 - 1) * half;
