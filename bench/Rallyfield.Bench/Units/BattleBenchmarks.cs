@@ -19,22 +19,25 @@ public class BattleBenchmarks
     [Params(300, 600)]
     public int Allies;
 
-    public int Enemies => Allies * 2 / 3;
-
     [GlobalSetup]
-    public void Setup()
+    public void Setup() => _world = CreateWorld(Allies);
+
+    /// <summary>The battle with <paramref name="allies"/> allies, two thirds as many enemies, 30 frames in.</summary>
+    public static UnitWorld CreateWorld(int allies)
     {
-        var grid = (int)MathF.Ceiling(MathF.Sqrt(Enemies));
-        var enemies = Enumerable.Range(0, Enemies).Select(i => new Vector3((i % grid - grid / 2) * 2.5f, 0, 40 + i / grid * 2.5f)).ToArray();
-        _world = new UnitWorld(Vector3.Zero, level => UnitWorld.Camp(level, Vector3.Zero, 60, enemies));
-        var side = (int)MathF.Ceiling(MathF.Sqrt(Allies));
-        for (var i = 0; i < Allies; i++)
+        var enemyCount = allies * 2 / 3;
+        var grid = (int)MathF.Ceiling(MathF.Sqrt(enemyCount));
+        var enemies = Enumerable.Range(0, enemyCount).Select(i => new Vector3((i % grid - grid / 2) * 2.5f, 0, 40 + i / grid * 2.5f)).ToArray();
+        var world = new UnitWorld(Vector3.Zero, level => UnitWorld.Camp(level, Vector3.Zero, 60, enemies));
+        var side = (int)MathF.Ceiling(MathF.Sqrt(allies));
+        for (var i = 0; i < allies; i++)
         {
-            _world.Spawner.SpawnAlly(new Vector3((i % side - side / 2) * 1.5f, 0, -3 - i / side * 1.5f), Quaternion.Identity, UnitType.Melee, 0);
+            world.Spawner.SpawnAlly(new Vector3((i % side - side / 2) * 1.5f, 0, -3 - i / side * 1.5f), Quaternion.Identity, UnitType.Melee, 0);
         }
 
-        _world.Joystick.SetAxes(0, 1);
-        _world.Step(30);
+        world.Joystick.SetAxes(0, 1);
+        world.Step(30);
+        return world;
     }
 
     [GlobalCleanup]
