@@ -29,14 +29,14 @@ public sealed partial class Transform
     }
 
     /// <summary>The index among the parent's children.</summary>
-    public int GetSiblingIndex() => _parent is null ? GameObject.RootIndex() : _parent._children.IndexOf(this);
+    public int GetSiblingIndex() => _parent is null ? GameObject.RootIndex() : _parent._children!.IndexOf(this);
 
     // Low-level link changes; GameObject keeps scene roots, activation and liveness in step.
     internal void LinkParent(Transform? parent)
     {
-        _parent?._children.Remove(this);
+        _parent?._children!.Remove(this);
         _parent = parent;
-        parent?._children.Add(this);
+        if (parent is not null) (parent._children ??= []).Add(this);
         MarkDirty();
     }
 }

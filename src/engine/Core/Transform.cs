@@ -10,7 +10,8 @@ public sealed partial class Transform : Component
     private Quaternion _localRotation = Quaternion.Identity;
     private Vector3 _localScale = Vector3.One;
     private Transform? _parent;
-    private readonly List<Transform> _children = [];
+    // Made with the first child: most transforms are leaves, and marking a leaf dirty then reads nothing else.
+    private List<Transform>? _children;
 
     // World matrix cache; dirty implies every descendant is dirty too, so marking is cheap when repeated.
     private Matrix4x4 _localToWorld = Matrix4x4.Identity;
@@ -27,13 +28,13 @@ public sealed partial class Transform : Component
     public Transform Root => _parent is null ? this : _parent.Root;
 
     /// <summary>The direct children in sibling order.</summary>
-    public IReadOnlyList<Transform> Children => _children;
+    public IReadOnlyList<Transform> Children => _children ?? (IReadOnlyList<Transform>)[];
 
     /// <summary>The number of direct children.</summary>
-    public int ChildCount => _children.Count;
+    public int ChildCount => _children?.Count ?? 0;
 
     /// <summary>The direct child at <paramref name="index"/>.</summary>
-    public Transform GetChild(int index) => _children[index];
+    public Transform GetChild(int index) => (_children ?? throw new ArgumentOutOfRangeException(nameof(index), index, "the transform has no children"))[index];
 
     /// <summary>Position relative to the parent.</summary>
     public Vector3 LocalPosition
@@ -179,7 +180,7 @@ public sealed partial class Transform : Component
         foreach (var part in path.Split('/'))
         {
             Transform? next = null;
-            foreach (var child in current._children)
+            foreach (var child in current.Children)
             {
                 if (child.GameObject.Name == part) { next = child; break; }
             }
@@ -208,6 +209,7 @@ public sealed partial class Transform : Component
         _worldVersion++;
         if (_worldDirty) return;
         _worldDirty = true;
+        if (_children is null) return;
         foreach (var child in _children) child.MarkDirty();
     }
 

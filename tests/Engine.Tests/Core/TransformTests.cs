@@ -74,4 +74,24 @@ public sealed class TransformTests
         var error = Assert.Throws<InvalidOperationException>(() => a.Transform.SetParent(b.Transform));
         Assert.Equal("Cannot parent 'a' under its own descendant 'b'.", error.Message);
     }
+
+    [Fact]
+    public void A_leaf_that_gains_a_child_carries_it_and_lists_it_until_it_leaves()
+    {
+        var holder = GameObject.CreateDetached("holder");
+        var item = GameObject.CreateDetached("item");
+        Assert.Empty(holder.Transform.Children);
+        Assert.Throws<ArgumentOutOfRangeException>(() => holder.Transform.GetChild(0));
+
+        item.Transform.SetParent(holder.Transform, worldPositionStays: false);
+        Near(Vector3.Zero, item.Transform.Position);
+        holder.Transform.Position = new Vector3(3, 0, 4);
+        Near(new Vector3(3, 0, 4), item.Transform.Position);
+        Assert.Same(item.Transform, holder.Transform.GetChild(0));
+
+        item.Transform.SetParent(null);
+        holder.Transform.Position = Vector3.Zero;
+        Assert.Equal(0, holder.Transform.ChildCount);
+        Near(new Vector3(3, 0, 4), item.Transform.Position);
+    }
 }
