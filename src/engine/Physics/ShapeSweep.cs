@@ -46,11 +46,21 @@ internal static class ShapeSweep
         return false;
     }
 
-    // Backs out of the collider met along the contact normal: exact in one try for flat faces, a few for curved
-    // ones; bisection takes over when that does not settle. Others met in the same step are found by the next slide.
+    // Two upright capsules are solved exactly, the answer checked on both sides. Otherwise this backs out of the
+    // collider met along the contact normal: exact in one try for flat faces, a few for curved ones; bisection takes
+    // over when that does not settle. Others met in the same step are found by the next slide.
     private static SweepHit Refine(in WorldShape shape, Vector3 delta, Collider collider, in WorldShape other, Contact contact, float free, float blocked)
     {
         var tolerance = ContactTolerance / delta.Length();
+        if (UprightSweep.ContactTime(shape, delta, other, free, blocked) is { } exact)
+        {
+            var clear = MathF.Max(free, exact - tolerance);
+            var pressed = Touches(shape.Translated(delta * clear), other, out var atClear);
+            // Touching already where the sweep was thought free (a neighbour pressed against it): no closer at all.
+            if (pressed && exact <= free) return new SweepHit { Fraction = free, Collider = collider, Contact = atClear };
+            if (!pressed && Touches(shape.Translated(delta * MathF.Min(blocked, clear + 2 * tolerance)), other, out var touching))
+                return new SweepHit { Fraction = clear, Collider = collider, Contact = touching };
+        }
         for (var i = 0; i < SecantIterations; i++)
         {
             var approach = -Vector3.Dot(delta, contact.Normal);
