@@ -179,15 +179,20 @@ public sealed partial class Transform : Component
         var current = this;
         foreach (var part in path.Split('/'))
         {
-            Transform? next = null;
-            foreach (var child in current.Children)
-            {
-                if (child.GameObject.Name == part) { next = child; break; }
-            }
-            if (next is null) return null;
+            if (current.FindChild(part) is not { } next) return null;
             current = next;
         }
         return current;
+    }
+
+    private Transform? FindChild(string name)
+    {
+        if (_children is null) return null;
+        foreach (var child in _children)
+        {
+            if (child.GameObject.Name == name) return child;
+        }
+        return null;
     }
 
     /// <summary>True when this transform is <paramref name="ancestor"/> or lies below it.</summary>
