@@ -78,7 +78,7 @@ internal sealed class CompiledCurve
         {
             case ClipProperty.Position: target.LocalPosition = new Vector3(value.X, value.Y, value.Z); break;
             case ClipProperty.Scale: target.LocalScale = new Vector3(value.X, value.Y, value.Z); break;
-            case ClipProperty.Euler: target.LocalRotation = FromEuler(value); break;
+            case ClipProperty.Euler: target.SetUnitLocalRotation(FromEuler(value)); break;
             case ClipProperty.Rotation: target.LocalRotation = AsQuaternion(value); break;
         }
     }

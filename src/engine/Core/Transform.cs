@@ -50,6 +50,14 @@ public sealed partial class Transform : Component
         set { _localRotation = Quaternion.Normalize(value); MarkDirty(); }
     }
 
+    /// <summary>Sets the rotation relative to the parent from a quaternion already of unit length (an animation's
+    /// Euler pose): the public setter's normalising is the costliest part of posing a bone.</summary>
+    internal void SetUnitLocalRotation(Quaternion rotation)
+    {
+        _localRotation = rotation;
+        MarkDirty();
+    }
+
     /// <summary>Scale relative to the parent.</summary>
     public Vector3 LocalScale
     {

@@ -48,6 +48,8 @@ public sealed class AnimatorClipTests
 
         var expected = EulerAngles.ToQuaternion(new Vector3(x, y, z));
         Assert.True(MathF.Abs(Quaternion.Dot(expected, rig.Body.LocalRotation)) > 0.99999f, $"{rig.Body.LocalRotation} for {expected}");
+        // The pose goes in without normalising: it must come out of the keys at unit length.
+        Assert.InRange(rig.Body.LocalRotation.Length(), 0.99999f, 1.00001f);
     }
 
     [Fact]
