@@ -17,14 +17,17 @@ public sealed class SweepTests
     {
         var random = new System.Random(upright ? 17 : 23);
         Func<System.Random, Vector3, WorldShape> capsule = upright ? Upright : AnyCapsule;
+        var hits = 0;
         for (var i = 0; i < 300; i++)
         {
             var other = capsule(random, Vector3.Zero);
             var shape = capsule(random, new Vector3(Spread(random, 3), Spread(random, upright ? 0.5f : 1.5f), Spread(random, 3)));
             var delta = TowardsObstacle(random, shape, other, level: upright);
 
-            SweepMatchesFineSearch(shape, delta, other, $"case {i}", exact: upright);
+            if (SweepMatchesFineSearch(shape, delta, other, $"case {i}", exact: upright)) hits++;
         }
+        // Most moves end within reach: the cases must not pass by missing.
+        Assert.True(hits >= 150, $"only {hits} of 300 moves met the obstacle");
     }
 
     [Fact]
@@ -40,16 +43,17 @@ public sealed class SweepTests
         Assert.True(hit.Contact.Normal.X > 0.99f, $"normal {hit.Contact.Normal}");
     }
 
-    private static void SweepMatchesFineSearch(in WorldShape shape, Vector3 delta, in WorldShape other, string name, bool exact)
+    // True when the sweep met the obstacle.
+    private static bool SweepMatchesFineSearch(in WorldShape shape, Vector3 delta, in WorldShape other, string name, bool exact)
     {
-        if (ShapeContact.TryContact(shape, other, out _)) return;
+        if (ShapeContact.TryContact(shape, other, out _)) return false;
         var what = $"{name}: {Describe(shape)} moving {delta} into {Describe(other)}";
         var first = FirstTouch(shape, delta, other);
 
         var found = ShapeSweep.Cast(shape, delta, Obstacle(other), out var hit);
 
         Assert.True(found == first is not null, $"{what}: swept {found}, a fine search finds {first?.ToString() ?? "no contact"}");
-        if (!found) return;
+        if (!found) return false;
         var length = delta.Length();
         var stop = hit.Fraction * length;
         var touch = first!.Value * length;
@@ -57,6 +61,7 @@ public sealed class SweepTests
         Assert.False(ShapeContact.TryContact(shape.Translated(delta * hit.Fraction), other, out _), $"{what}: touching where the sweep stopped");
         Assert.True(Math.Abs(hit.Contact.Normal.Length() - 1) < 1e-3f && Vector3.Dot(hit.Contact.Normal, delta) < 0,
             $"{what}: normal {hit.Contact.Normal} is not a unit vector out of the obstacle");
+        return true;
     }
 
     // The first sampled fraction of the move at which the two touch, or null when they never do.
