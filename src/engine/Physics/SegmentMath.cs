@@ -73,9 +73,36 @@ internal static class SegmentMath
     /// <summary>The point of segment p-q closest to the box [-half, half]; returns the squared distance and the box point.</summary>
     public static float ClosestToBox(Vector3 p, Vector3 q, Vector3 half, out Vector3 onSegment, out Vector3 onBox)
     {
+        var d = q - p;
+        if (AxisOf(d) is { } axis) return ClosestAlongAxis(p, d, half, axis, out onSegment, out onBox);
+        return ClosestByPieces(p, d, half, out onSegment, out onBox);
+    }
+
+    // An upright capsule over a level box (the ground, a wall, a building turned about the vertical) gives a segment
+    // along one of the box's axes: the other two coordinates stay put, and the answer needs no search.
+    private static float ClosestAlongAxis(Vector3 p, Vector3 d, Vector3 half, int axis, out Vector3 onSegment, out Vector3 onBox)
+    {
+        var start = p[axis];
+        var reach = half[axis];
+        // The first point of the segment within the box's slab along the axis, or the one nearest to it.
+        var t = 0f;
+        if (MathF.Abs(start) > reach && d[axis] != 0) t = Math.Clamp(((start > reach ? reach : -reach) - start) / d[axis], 0f, 1f);
+        onSegment = p + d * t;
+        onBox = Vector3.Clamp(onSegment, -half, half);
+        return Vector3.DistanceSquared(onSegment, onBox);
+    }
+
+    // The axis a segment runs along when its other two coordinates do not change at all (a point runs along any).
+    private static int? AxisOf(Vector3 d) =>
+        d.X == 0 && d.Z == 0 ? 1
+        : d.Y == 0 && d.Z == 0 ? 0
+        : d.X == 0 && d.Y == 0 ? 2
+        : null;
+
+    private static float ClosestByPieces(Vector3 p, Vector3 d, Vector3 half, out Vector3 onSegment, out Vector3 onBox)
+    {
         // Along the segment the squared distance is a sum of per-axis quadratics that switch on and off where
         // the segment crosses a face plane; between those breakpoints it is one quadratic, minimised exactly.
-        var d = q - p;
         Span<float> breaks = stackalloc float[8];
         var count = 0;
         breaks[count++] = 0;

@@ -5,17 +5,20 @@ namespace Engine.Tests.Physics;
 
 public sealed class NarrowPhaseTests
 {
-    [Fact]
-    public void The_closest_point_of_a_segment_to_a_box_matches_a_fine_search()
+    // Segments along one of the box's axes (an upright capsule over level ground) take a shortcut of their own.
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void The_closest_point_of_a_segment_to_a_box_matches_a_fine_search(bool alongAnAxis)
     {
         var random = new System.Random(11);
         var half = new Vector3(1, 0.5f, 2);
         for (var i = 0; i < 500; i++)
         {
             var p = RandomPoint(random, 4);
-            var q = RandomPoint(random, 4);
+            var q = alongAnAxis ? AlongAnAxis(random, p) : RandomPoint(random, 4);
 
-            var found = SegmentMath.ClosestToBox(p, q, half, out _, out _);
+            var found = SegmentMath.ClosestToBox(p, q, half, out var onSegment, out var onBox);
 
             var best = float.MaxValue;
             for (var k = 0; k <= 4000; k++)
@@ -24,7 +27,17 @@ public sealed class NarrowPhaseTests
                 best = MathF.Min(best, Vector3.DistanceSquared(point, Vector3.Clamp(point, -half, half)));
             }
             Assert.True(found <= best + 1e-4f, $"segment {p} - {q}: found {found}, a fine search finds {best}");
+            Assert.Equal(found, Vector3.DistanceSquared(onSegment, onBox), 1e-5f);
+            Assert.Equal(0, SegmentMath.ClosestPoints(p, q, onSegment, onSegment, out _, out _), 1e-6f);
         }
+    }
+
+    // One coordinate moves (now and then none does: a point); the segment may stay outside, reach into or cross the box.
+    private static Vector3 AlongAnAxis(System.Random random, Vector3 from)
+    {
+        var to = from;
+        if (random.Next(10) > 0) to[random.Next(3)] = (random.NextSingle() * 2 - 1) * 4;
+        return to;
     }
 
     [Fact]
