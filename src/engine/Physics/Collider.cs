@@ -24,8 +24,7 @@ public abstract class Collider : Behaviour, Engine.Content.IContentChecked
     internal bool FiledAsTrigger;
     internal int ContactCount;
     // The solid colliders this trigger touches.
-    internal TriggerTouch[] Touches = [];
-    internal int TouchCount;
+    internal TouchList Touches;
     internal int QueryStamp;
     // Copied from the object when the shape is updated, so that pair tests need not visit it.
     internal int Layer;

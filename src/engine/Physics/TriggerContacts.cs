@@ -11,13 +11,6 @@ internal readonly record struct TriggerPair(Collider Trigger, Collider Other)
 /// <summary>A change of contact to report: an enter, or an exit.</summary>
 internal readonly record struct TriggerEvent(TriggerPair Pair, bool IsEnter);
 
-/// <summary>One solid collider a trigger touches, with the pass that last met the pair out of order.</summary>
-internal struct TriggerTouch
-{
-    public Collider Other;
-    public int Seen;
-}
-
 /// <summary>The standing trigger contacts; a pass reports the pairs it meets, and the pairs it did not meet have ended.</summary>
 /// <remarks>The grid hands a pass its pairs in nearly the same order every step, so the standing pairs are kept in
 /// the order the last pass met them and checked off in turn: no lookup per contact. A pair met out of that order is
@@ -67,8 +60,7 @@ internal sealed class TriggerContacts
             trigger.Touches[index].Seen = _pass;
             return;
         }
-        if (trigger.TouchCount == trigger.Touches.Length) Array.Resize(ref trigger.Touches, Math.Max(4, trigger.TouchCount * 2));
-        trigger.Touches[trigger.TouchCount++] = new TriggerTouch { Other = other, Seen = _pass };
+        trigger.Touches.Add(other, _pass);
         trigger.ContactCount++;
         other.ContactCount++;
         _enters.Add(new TriggerEvent(pair, IsEnter: true));
@@ -125,24 +117,13 @@ internal sealed class TriggerContacts
         return false;
     }
 
-    private static int IndexOf(Collider trigger, Collider other)
-    {
-        var touches = trigger.Touches;
-        for (var i = 0; i < trigger.TouchCount; i++)
-        {
-            if (ReferenceEquals(touches[i].Other, other)) return i;
-        }
-        return -1;
-    }
+    private static int IndexOf(Collider trigger, Collider other) => trigger.Touches.IndexOf(other);
 
     private static void RemoveTouch(Collider trigger, int index)
     {
-        var touches = trigger.Touches;
-        touches[index].Other.ContactCount--;
+        trigger.Touches[index].Other.ContactCount--;
         trigger.ContactCount--;
-        var last = --trigger.TouchCount;
-        touches[index] = touches[last];
-        touches[last] = default;
+        trigger.Touches.RemoveAt(index);
     }
 
     private sealed class EnterOrder : IComparer<TriggerEvent>

@@ -9,20 +9,24 @@ public sealed class TriggerPropertyTests
 {
     private const float Field = 12f;
 
+    // Wide zones (a detector over an army) touch dozens of units at once, and keep their contacts otherwise.
     [Theory]
-    [InlineData(1)]
-    [InlineData(2)]
-    [InlineData(3)]
-    public void Told_contacts_match_an_all_pairs_test_after_every_step(int seed)
+    [InlineData(1, false)]
+    [InlineData(2, false)]
+    [InlineData(3, false)]
+    [InlineData(4, true)]
+    [InlineData(5, true)]
+    public void Told_contacts_match_an_all_pairs_test_after_every_step(int seed, bool wide)
     {
         var random = new System.Random(seed);
         using var world = PhysicsTestKit.CreateWorld();
         var told = new HashSet<(string Trigger, string Other)>();
         var zones = new List<Collider>();
         var units = new List<CharacterMover>();
-        for (var i = 0; i < 12; i++) zones.Add(Zone(world, $"zone {i}", Spot(random), random, told));
-        for (var i = 0; i < 40; i++) units.Add(world.Mover($"unit {i}", Spot(random)));
+        for (var i = 0; i < 12; i++) zones.Add(Zone(world, $"zone {i}", Spot(random), random, told, wide ? 4f : 1f));
+        for (var i = 0; i < (wide ? 80 : 40); i++) units.Add(world.Mover($"unit {i}", Spot(random)));
         var made = units.Count;
+        var mostInOneZone = 0;
 
         for (var step = 0; step < 200; step++)
         {
@@ -42,14 +46,16 @@ public sealed class TriggerPropertyTests
 
             Assert.Equal(AllOverlaps(zones, units).Order(), told.Order());
             Assert.Equal(told.Count, world.Physics.TriggerContactCount);
+            mostInOneZone = Math.Max(mostInOneZone, told.Count == 0 ? 0 : told.CountBy(pair => pair.Trigger).Max(zone => zone.Value));
         }
+        Assert.True(mostInOneZone >= (wide ? 30 : 1), $"the fullest zone held {mostInOneZone} units at most");
     }
 
-    private static Collider Zone(World world, string name, Vector3 spot, System.Random random, HashSet<(string, string)> told)
+    private static Collider Zone(World world, string name, Vector3 spot, System.Random random, HashSet<(string, string)> told, float scale)
     {
         Collider zone = random.Next(2) == 0
-            ? world.Sphere(name, spot, 0.5f + random.NextSingle() * 2.5f, trigger: true)
-            : world.Box(name, spot, new Vector3(1 + random.NextSingle() * 6, 2, 1 + random.NextSingle() * 6), trigger: true);
+            ? world.Sphere(name, spot, (0.5f + random.NextSingle() * 2.5f) * scale, trigger: true)
+            : world.Box(name, spot, new Vector3(1 + random.NextSingle() * 6, 2, 1 + random.NextSingle() * 6) * new Vector3(scale, 1, scale), trigger: true);
         using (world.Enter()) zone.GameObject.AddComponent<ContactSet>().Told = told;
         return zone;
     }
