@@ -74,7 +74,7 @@ public sealed class EnemiesDetector : Behaviour
         }
 
         _cashTargetsTargets.Add(dmg);
-        dmg.OnCharacterDeath.Take(1).Subscribe(_ => StrikeOff(dmg)).AddTo(other.GameObject);
+        StrikeOffAtDeath(dmg, other.GameObject);
     }
 
     protected override void OnTriggerExit(Collider other)
@@ -85,6 +85,10 @@ public sealed class EnemiesDetector : Behaviour
             StrikeOff(dmg);
         }
     }
+
+    // Apart from the enter, whose every call would otherwise make the closure before it knows whether it needs one:
+    // allies brushing past each other's detectors would allocate all the time.
+    private void StrikeOffAtDeath(IDamaged dmg, GameObject unit) => dmg.OnCharacterDeath.Take(1).Subscribe(_ => StrikeOff(dmg)).AddTo(unit);
 
     private void StrikeOff(IDamaged dmg)
     {
