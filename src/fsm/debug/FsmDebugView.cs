@@ -16,6 +16,10 @@ public sealed class FsmDebugView : Behaviour
     /// <summary>The last change as "previous => current".</summary>
     public string transition = "";
 
+    // Most machines switch among a few states over and over: each change's text is made once, not at every change.
+    private const int RememberedChanges = 64;
+
+    private readonly Dictionary<(string?, string), string> _changes = [];
     private string? _statePreviousName;
     private FSM? _fsm;
 
@@ -38,6 +42,12 @@ public sealed class FsmDebugView : Behaviour
     {
         _statePreviousName = statePrevious?.ToString();
         stateCurrentString = stateCurrent?.ToString() ?? "";
-        transition = string.Format(System.Globalization.CultureInfo.InvariantCulture, "{0} => {1}", _statePreviousName, stateCurrentString);
+        var change = (_statePreviousName, stateCurrentString);
+        if (!_changes.TryGetValue(change, out var text))
+        {
+            text = string.Format(System.Globalization.CultureInfo.InvariantCulture, "{0} => {1}", _statePreviousName, stateCurrentString);
+            if (_changes.Count < RememberedChanges) _changes[change] = text;
+        }
+        transition = text;
     }
 }
