@@ -22,8 +22,9 @@ internal sealed class BroadPhaseGrid(float cellSize, bool loose = false)
     private readonly Dictionary<ulong, GridCell> _cells = new(SpreadKeyComparer.Instance);
     // Colliders too large for the cells sit in one more cell that every query and pass looks at.
     private readonly GridCell _oversized = new(0, 0);
-    // Cells are never dropped: a battlefield's ground stays covered. Kept in ground order, so that a pass over them
-    // meets the same colliders again in the next cell while they are still in the cache.
+    // Kept in ground order, so that a pass over them meets the same colliders again in the next cell while they are
+    // still in the cache. A cell left empty stays until the store is next laid out: units crossing a border to and
+    // fro do not make and drop it each time.
     private readonly List<GridCell> _cellList = [];
     private bool _cellListSorted = true;
     private readonly EntryStore _store = new();
@@ -31,17 +32,20 @@ internal sealed class BroadPhaseGrid(float cellSize, bool loose = false)
     /// <summary>Grows with every change to what the grid holds: equal values mean the same entries.</summary>
     public int Version { get; private set; }
 
-    /// <summary>Counts the cells made so far: a remembered lookup is stale once a cell appears.</summary>
+    /// <summary>Changes whenever cells are made or dropped: a remembered lookup of cells is stale once it has.</summary>
     public int Generation { get; private set; }
+
+    /// <summary>How many cells the grid keeps, empty ones not yet dropped included.</summary>
+    public int CellCount => _cellList.Count;
 
     /// <summary>The entries of the colliders too large for the cells.</summary>
     public GridCell Oversized => _oversized;
 
-    /// <summary>Every cell made so far, empty ones included, row by row; the store is laid out again in that order
-    /// once an eighth of the cells lie out of it. Holds no entries across a call.</summary>
+    /// <summary>Every cell, row by row, empty ones included until the store is next laid out; it is laid out again
+    /// in that order once an eighth of the cells lie out of it. Holds no entries across a call.</summary>
     public ReadOnlySpan<GridCell> InGroundOrder()
     {
-        if (_store.OutOfOrder * 8 > _cellList.Count) _store.Layout(_oversized, Sorted(), room: 0);
+        if (_store.OutOfOrder * 8 > _cellList.Count) LayOut(room: 0, filling: null);
         return Sorted();
     }
 
@@ -108,8 +112,32 @@ internal sealed class BroadPhaseGrid(float cellSize, bool loose = false)
     private void MakeRoom(GridCell cell)
     {
         if (_store.TryGrow(cell)) return;
-        _store.Layout(_oversized, Sorted(), room: Math.Max(4, cell.Capacity * 2));
+        LayOut(room: Math.Max(4, cell.Capacity * 2), filling: cell);
         _store.TryGrow(cell);
+    }
+
+    // Empty cells are dropped first, all but the one being filled: an army on the march leaves ground behind it, and
+    // the store and every pass over the cells would otherwise grow with all the ground it ever crossed.
+    private void LayOut(int room, GridCell? filling)
+    {
+        DropEmptyCells(filling);
+        _store.Layout(_oversized, Sorted(), room);
+    }
+
+    // An empty cell holds no collider's place, so only remembered lookups can still name it: the new generation
+    // makes them look again.
+    private void DropEmptyCells(GridCell? filling)
+    {
+        var kept = 0;
+        for (var i = 0; i < _cellList.Count; i++)
+        {
+            var cell = _cellList[i];
+            if (cell.Count > 0 || ReferenceEquals(cell, filling)) _cellList[kept++] = cell;
+            else _cells.Remove(Key(cell.X, cell.Z));
+        }
+        if (kept == _cellList.Count) return;
+        _cellList.RemoveRange(kept, _cellList.Count - kept);
+        Generation++;
     }
 
     private ReadOnlySpan<GridCell> Sorted()

@@ -41,6 +41,9 @@ public sealed partial class PhysicsWorld
     /// <summary>The number of colliders taking part in physics now.</summary>
     public int ColliderCount => _colliders.Count;
 
+    /// <summary>The cells both grids of the broad phase keep now.</summary>
+    internal int CellCount => _solids.CellCount + _triggers.CellCount;
+
     /// <summary>The number of trigger contacts standing now.</summary>
     public int TriggerContactCount => _contacts.Count;
 
