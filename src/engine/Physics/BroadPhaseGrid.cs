@@ -116,12 +116,23 @@ internal sealed class BroadPhaseGrid(float cellSize, bool loose = false)
         _store.TryGrow(cell);
     }
 
-    // Empty cells are dropped first, all but the one being filled: an army on the march leaves ground behind it, and
-    // the store and every pass over the cells would otherwise grow with all the ground it ever crossed.
+    // Empty cells are dropped first once they are most of the cells, all but the one being filled: an army on the
+    // march leaves ground behind it, and the store and every pass over the cells would otherwise grow with all the
+    // ground it ever crossed. Below that, units wandering over a field would only drop cells to make them again.
     private void LayOut(int room, GridCell? filling)
     {
-        DropEmptyCells(filling);
+        if (EmptyCells() * 2 > _cellList.Count) DropEmptyCells(filling);
         _store.Layout(_oversized, Sorted(), room);
+    }
+
+    private int EmptyCells()
+    {
+        var empty = 0;
+        foreach (var cell in _cellList)
+        {
+            if (cell.Count == 0) empty++;
+        }
+        return empty;
     }
 
     // An empty cell holds no collider's place, so only remembered lookups can still name it: the new generation
