@@ -122,7 +122,26 @@ internal sealed class BroadPhaseGrid(float cellSize, bool loose = false)
     private void LayOut(int room, GridCell? filling)
     {
         if (EmptyCells() * 2 > _cellList.Count) DropEmptyCells(filling);
+        SettleNewCells(filling);
         _store.Layout(_oversized, Sorted(), room);
+    }
+
+    // Cells are made one at a time as colliders first reach new ground, among whatever else the game allocates then,
+    // so they lie scattered over the heap. Made again together here, in ground order, they lie side by side: every
+    // move and pass reads a cell before its entries, and a few pages of cells stay in the cache where scattered ones
+    // would not. The cell being filled is kept as it is, for the caller holds it; a later layout settles it.
+    private void SettleNewCells(GridCell? filling)
+    {
+        var cells = Sorted();
+        var settled = false;
+        for (var i = 0; i < cells.Length; i++)
+        {
+            var cell = cells[i];
+            if (cell.Settled || ReferenceEquals(cell, filling)) continue;
+            _cellList[i] = _cells[Key(cell.X, cell.Z)] = cell.Settle();
+            settled = true;
+        }
+        if (settled) Generation++;
     }
 
     private int EmptyCells()

@@ -51,6 +51,17 @@ internal sealed class GridCell(int x, int z)
     /// <summary>The cell's row on the ground plane.</summary>
     public readonly int Z = z;
 
+    /// <summary>False for a cell made since the store was last laid out: it is made again then, beside the others.</summary>
+    public bool Settled;
+
+    /// <summary>A copy of this cell, settled, that takes over its entries: their colliders learn where they are now.</summary>
+    public GridCell Settle()
+    {
+        var settled = new GridCell(X, Z) { Items = Items, Start = Start, Capacity = Capacity, Count = Count, Settled = true };
+        foreach (ref readonly var entry in settled.Entries) entry.Collider.PlaceAt(entry.Ordinal).Cell = settled;
+        return settled;
+    }
+
     public ReadOnlySpan<GridEntry> Entries => Items.AsSpan(Start, Count);
 
     public bool IsFull => Count == Capacity;
