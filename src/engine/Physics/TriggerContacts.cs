@@ -33,7 +33,7 @@ internal sealed class TriggerContacts
     public int Count => _pairs.Count;
 
     /// <summary>True while the pair is in contact.</summary>
-    public bool IsTouching(in TriggerPair pair) => IndexOf(pair.Trigger, pair.Other) >= 0;
+    public bool IsTouching(in TriggerPair pair) => pair.Trigger.Touches.IndexOf(pair.Other) >= 0;
 
     /// <summary>Starts a pass over all overlaps.</summary>
     public void BeginPass()
@@ -54,7 +54,7 @@ internal sealed class TriggerContacts
         var pair = new TriggerPair(trigger, other);
         _next.Add(pair);
         if (MeetInTurn(pair)) return;
-        var index = IndexOf(trigger, other);
+        var index = trigger.Touches.IndexOf(other);
         if (index >= 0)
         {
             trigger.Touches[index].Seen = _pass;
@@ -73,7 +73,7 @@ internal sealed class TriggerContacts
         for (var i = _cursor; i < _pairs.Count; i++) _passed.Add(_pairs[i]);
         foreach (var pair in _passed)
         {
-            var index = IndexOf(pair.Trigger, pair.Other);
+            var index = pair.Trigger.Touches.IndexOf(pair.Other);
             if (pair.Trigger.Touches[index].Seen == _pass) continue;
             _events.Add(new TriggerEvent(pair, IsEnter: false));
             RemoveTouch(pair.Trigger, index);
@@ -98,7 +98,7 @@ internal sealed class TriggerContacts
                 continue;
             }
             ended.Add(pair);
-            RemoveTouch(pair.Trigger, IndexOf(pair.Trigger, pair.Other));
+            RemoveTouch(pair.Trigger, pair.Trigger.Touches.IndexOf(pair.Other));
         }
         _pairs.RemoveRange(kept, _pairs.Count - kept);
     }
@@ -116,8 +116,6 @@ internal sealed class TriggerContacts
         }
         return false;
     }
-
-    private static int IndexOf(Collider trigger, Collider other) => trigger.Touches.IndexOf(other);
 
     private static void RemoveTouch(Collider trigger, int index)
     {
