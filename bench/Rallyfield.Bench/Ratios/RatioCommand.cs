@@ -34,6 +34,7 @@ internal static class RatioCommand
     {
         using var small = new PhysicsField(2000, 200, seed: 7);
         using var large = new PhysicsField(4000, 200, seed: 7);
+        SettleHeap();
         return run.Measure(() => small.MoveAndStep(), () => large.MoveAndStep(), WarmupSteps);
     }
 
@@ -41,8 +42,15 @@ internal static class RatioCommand
     {
         using var small = BattleBenchmarks.CreateWorld(300);
         using var large = BattleBenchmarks.CreateWorld(600);
+        SettleHeap();
         return run.Measure(() => small.Step(), () => large.Step(), WarmupSteps);
     }
+
+    // Both cases are built in one heap, among the garbage their loading leaves, and a collection that sweeps instead
+    // of compacting leaves that garbage between their objects: how far apart a case's objects end up then depends on
+    // which collections happened to fall during setup. Compacting once before timing packs both alike, so
+    // that the ratio compares the two cases' work and not where setup happened to leave their objects.
+    private static void SettleHeap() => GC.Collect(GC.MaxGeneration, GCCollectionMode.Forced, blocking: true, compacting: true);
 
     private static (string? Suite, int Blocks) Parse(IReadOnlyList<string> args)
     {
