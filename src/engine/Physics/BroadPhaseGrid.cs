@@ -45,7 +45,7 @@ internal sealed class BroadPhaseGrid(float cellSize, bool loose = false)
     /// in that order once an eighth of the cells lie out of it. Holds no entries across a call.</summary>
     public ReadOnlySpan<GridCell> InGroundOrder()
     {
-        if (_store.OutOfOrder * 8 > _cellList.Count) LayOut(room: 0, filling: null);
+        if (_store.OutOfOrder * 8 > _cellList.Count) LayOut(filling: null);
         return Sorted();
     }
 
@@ -109,21 +109,20 @@ internal sealed class BroadPhaseGrid(float cellSize, bool loose = false)
         collider.PlaceAt(ordinal) = new CellPlace(cell, cell.Add(entry));
     }
 
+    // Laid out again, every run has room for more, this cell's too.
     private void MakeRoom(GridCell cell)
     {
-        if (_store.TryGrow(cell)) return;
-        LayOut(room: Math.Max(4, cell.Capacity * 2), filling: cell);
-        _store.TryGrow(cell);
+        if (!_store.TryGrow(cell)) LayOut(filling: cell);
     }
 
     // Empty cells are dropped first once they are most of the cells, all but the one being filled: an army on the
     // march leaves ground behind it, and the store and every pass over the cells would otherwise grow with all the
     // ground it ever crossed. Below that, units wandering over a field would only drop cells to make them again.
-    private void LayOut(int room, GridCell? filling)
+    private void LayOut(GridCell? filling)
     {
         if (EmptyCells() * 2 > _cellList.Count) DropEmptyCells(filling);
         SettleNewCells(filling);
-        _store.Layout(_oversized, Sorted(), room);
+        _store.Layout(_oversized, Sorted());
     }
 
     // Cells are made one at a time as colliders first reach new ground, among whatever else the game allocates then,

@@ -3,7 +3,10 @@ namespace Engine.Physics;
 /// <summary>The entries of all of one grid's cells in one array, each cell's in a run of its own, cell after cell in
 /// ground order: a pass over the cells in that order reads memory in order.</summary>
 /// <remarks>A new cell, or one that outgrows its run, takes a fresh run at the end. Laying the store out again puts
-/// every run back in order, into a second array kept for it, so steady play allocates nothing.</remarks>
+/// every run back in order, into a second array kept for it, so steady play allocates nothing; each run then has room
+/// for a few more entries than its cell holds, no more. A cell holds a collider or two, and runs kept at the length
+/// they once grew to would leave most of the store empty between them: a pass would read it over several times as
+/// many pages.</remarks>
 internal sealed class EntryStore
 {
     private const int FirstRun = 4;
@@ -33,12 +36,13 @@ internal sealed class EntryStore
     }
 
     /// <summary>Lays the runs out again, <paramref name="first"/>'s and then those of <paramref name="cells"/> in their
-    /// order, each as long as it was, with room for <paramref name="room"/> more entries at the end.</summary>
-    public void Layout(GridCell first, ReadOnlySpan<GridCell> cells, int room)
+    /// order, each a little longer than its cell's entries, with room for half as many again at the end.</summary>
+    public void Layout(GridCell first, ReadOnlySpan<GridCell> cells)
     {
-        var needed = room + first.Capacity;
-        foreach (var cell in cells) needed += cell.Capacity;
-        if (_spare.Length < needed) _spare = new GridEntry[Math.Max(needed * 2, _entries.Length)];
+        var needed = RunFor(first.Count);
+        foreach (var cell in cells) needed += RunFor(cell.Count);
+        // Growing runs are taken from the room at the end until the next layout: without it, each would lay out again.
+        if (_spare.Length < needed + needed / 2) _spare = new GridEntry[Math.Max(needed * 2, _entries.Length)];
         var at = MoveRun(first, 0);
         foreach (var cell in cells) at = MoveRun(cell, at);
         _entries.AsSpan(0, _used).Clear();
@@ -47,12 +51,16 @@ internal sealed class EntryStore
         OutOfOrder = 0;
     }
 
-    // Copies the cell's entries to the spare array at `at`; returns where the next run starts.
+    // Copies the cell's entries to a run of its own in the spare array at `at`; returns where the next run starts.
     private int MoveRun(GridCell cell, int at)
     {
         cell.Entries.CopyTo(_spare.AsSpan(at));
         cell.Items = _spare;
         cell.Start = at;
+        cell.Capacity = RunFor(cell.Count);
         return at + cell.Capacity;
     }
+
+    // A quarter more, and at least one: a unit stepping into a cell rarely needs the cell moved.
+    private static int RunFor(int count) => count + Math.Max(1, count / 4);
 }
