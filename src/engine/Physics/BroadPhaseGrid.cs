@@ -79,7 +79,7 @@ internal sealed class BroadPhaseGrid(float cellSize, bool loose = false)
             return;
         }
         var count = (int)range.CellCount;
-        if (collider.MorePlaces.Length < count - 1) collider.MorePlaces = new CellPlace[count - 1];
+        collider.Places.Reserve(count);
         var ordinal = 0;
         for (var x = range.MinX; x <= range.MaxX; x++)
         for (var z = range.MinZ; z <= range.MaxZ; z++)
@@ -197,19 +197,18 @@ internal sealed class BroadPhaseGrid(float cellSize, bool loose = false)
     /// <summary>The cells under a range of at most <see cref="MaxCellsPerCollider"/> cells, x major (null where none exists), through a cache.</summary>
     private ReadOnlySpan<GridCell?> CellsUnder(CellRange range, ref CellCache cache)
     {
-        if (cache.Cells is null || cache.Generation != Generation || cache.Range != range)
+        if (!cache.Filled || cache.Generation != Generation || cache.Range != range)
         {
-            var count = (int)range.CellCount;
-            if (cache.Cells is null || cache.Cells.Length < count) cache.Cells = new GridCell?[Math.Max(count, 4)];
+            var cells = cache.Reserve((int)range.CellCount);
             var i = 0;
             for (var x = range.MinX; x <= range.MaxX; x++)
             for (var z = range.MinZ; z <= range.MaxZ; z++)
-                cache.Cells[i++] = _cells.GetValueOrDefault(Key(x, z));
+                cells[i++] = _cells.GetValueOrDefault(Key(x, z));
             cache.Range = range;
             cache.Generation = Generation;
-            cache.Count = count;
+            cache.Filled = true;
         }
-        return cache.Cells.AsSpan(0, cache.Count);
+        return cache.Cells;
     }
 
     /// <summary>Adds every collider whose bounds touch <paramref name="box"/> and that <paramref name="filter"/> accepts once to <paramref name="results"/>, oversized ones included.</summary>

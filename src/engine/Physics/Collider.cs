@@ -14,10 +14,7 @@ public abstract class Collider : Behaviour, Engine.Content.IContentChecked
     internal WorldShape Shape;
     internal CellRange Cells;
     internal bool InGrid;
-    // The first cell's place is kept in the collider itself: most colliders lie in one or two cells, and a move then
-    // reaches its entry without visiting another array first.
-    internal CellPlace FirstPlace;
-    internal CellPlace[] MorePlaces = [];
+    internal CellPlaces Places;
     internal int CellCount;
     // The solid cells around a mover, for its moves.
     internal CellCache Neighbourhood;
@@ -36,7 +33,7 @@ public abstract class Collider : Behaviour, Engine.Content.IContentChecked
     internal ShapeInputs ShapedInputs;
 
     /// <summary>Where the collider's entry for its cell number <paramref name="ordinal"/> is.</summary>
-    internal ref CellPlace PlaceAt(int ordinal) => ref ordinal == 0 ? ref FirstPlace : ref MorePlaces[ordinal - 1];
+    internal ref CellPlace PlaceAt(int ordinal) => ref Places[ordinal];
 
     /// <summary>True while the collider is registered with its world's physics.</summary>
     public bool IsRegistered => Owner is not null;

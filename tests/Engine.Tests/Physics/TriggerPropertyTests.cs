@@ -34,7 +34,9 @@ public sealed class TriggerPropertyTests
             {
                 // Units hop about, across cell borders and in and out of zones, or stand; some leave and others arrive.
                 foreach (var unit in units.Where(_ => random.Next(2) == 0)) unit.Transform.Position = Clamp(unit.Transform.Position + Hop(random, 1.5f));
+                // Zones jump, or shift a little: one spread over many cells then stays in them and is only written again.
                 if (step % 3 == 0) zones[random.Next(zones.Count)].Transform.Position = Spot(random);
+                else zones[random.Next(zones.Count)].Transform.Position += Hop(random, 0.1f);
                 if (step % 5 == 0)
                 {
                     var leaving = random.Next(units.Count);
