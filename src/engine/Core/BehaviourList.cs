@@ -1,7 +1,8 @@
 namespace Engine;
 
-/// <summary>The behaviours that override one per-frame callback, in creation order; dead entries are dropped lazily.</summary>
-internal sealed class BehaviourList
+/// <summary>The behaviours that override one per-frame callback, in creation order; dead entries are dropped lazily,
+/// and so are those that gave up <paramref name="callback"/> since they joined.</summary>
+internal sealed class BehaviourList(BehaviourCallbacks callback = BehaviourCallbacks.None)
 {
     private readonly List<Behaviour?> _items = [];
     private int _dead;
@@ -22,7 +23,7 @@ internal sealed class BehaviourList
         {
             var behaviour = _items[i];
             if (behaviour is null) continue;
-            if (behaviour.IsDestroyed)
+            if (behaviour.IsDestroyed || GaveUp(behaviour))
             {
                 _items[i] = null;
                 _dead++;
@@ -32,6 +33,9 @@ internal sealed class BehaviourList
             world.Invoke(behaviour, callback);
         }
     }
+
+    // A list for no callback in particular (the animators, the camera brains) keeps everyone until destroyed.
+    private bool GaveUp(Behaviour behaviour) => callback != BehaviourCallbacks.None && !behaviour.Callbacks.Has(callback);
 
     public void Compact()
     {

@@ -12,7 +12,7 @@ public abstract class Component : ILifetime
     internal GameObject? _gameObject;
 
     /// <summary>The callbacks the component's type overrides (none but for behaviours): dispatch skips a component without a cast.</summary>
-    internal BehaviourCallbacks Callbacks { get; private protected init; }
+    internal BehaviourCallbacks Callbacks { get; private protected set; }
 
     /// <summary>Creation order across the process; callbacks run in this order.</summary>
     internal long Order { get; } = Interlocked.Increment(ref s_nextOrder);

@@ -5,9 +5,9 @@ public sealed partial class World
     /// <summary>The most fixed steps one frame may run; a longer hitch slows the game instead of spiralling.</summary>
     public const int MaxFixedStepsPerFrame = 5;
 
-    private readonly BehaviourList _updates = new();
-    private readonly BehaviourList _fixedUpdates = new();
-    private readonly BehaviourList _lateUpdates = new();
+    private readonly BehaviourList _updates = new(BehaviourCallbacks.Update);
+    private readonly BehaviourList _fixedUpdates = new(BehaviourCallbacks.FixedUpdate);
+    private readonly BehaviourList _lateUpdates = new(BehaviourCallbacks.LateUpdate);
     private readonly List<Behaviour> _pendingStart = [];
 
     /// <summary>Runs one frame of <paramref name="frameSeconds"/>: input, fixed steps, Start, Update, routines and tweens, LateUpdate, animation, particles, end of frame.</summary>

@@ -63,6 +63,12 @@ public sealed partial class Container
         }
     }
 
+    /// <summary>The frame callbacks of a context that would have nothing to call here once initialised: a unit's
+    /// container rarely holds a tickable service, and a context per unit ticking nothing twice a frame adds up.</summary>
+    internal BehaviourCallbacks IdleFrameCallbacks =>
+        (_tickables.Count == 0 ? BehaviourCallbacks.Update : BehaviourCallbacks.None)
+        | (_lateTickables.Count == 0 ? BehaviourCallbacks.LateUpdate : BehaviourCallbacks.None);
+
     /// <summary>Calls <see cref="ITickable.Tick"/> on the container's tickable services in binding order; once per frame.</summary>
     public void Tick()
     {

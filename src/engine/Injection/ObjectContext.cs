@@ -43,7 +43,11 @@ public sealed class ObjectContext : Behaviour
         Installer.RunAll(installers, _container, this);
     }
 
-    internal void Initialize() => Container.Initialize();
+    internal void Initialize()
+    {
+        Container.Initialize();
+        GiveUpCallbacks(Container.IdleFrameCallbacks);
+    }
 
     internal void Dispose() => _container?.Dispose();
 

@@ -77,6 +77,7 @@ public sealed class SceneContext : Behaviour
     public void Initialize()
     {
         Container.Initialize();
+        GiveUpCallbacks(Container.IdleFrameCallbacks);
         foreach (var context in _objectContexts)
         {
             if (!context.IsDestroyed)

@@ -49,6 +49,25 @@ public sealed class SceneStartTests : IDisposable
     }
 
     [Fact]
+    public void A_context_leaves_the_frame_callbacks_it_has_nothing_to_call_in()
+    {
+        // A unit's context seldom holds a tickable service: it should not be called twice a frame for nothing.
+        var root = Object("Context");
+        var context = Context<SceneContext>(root, c => c.BindInstance(_log));
+        var idle = Context<ObjectContext>(Object("Idle"), c => c.Bind<Beta>().AsSingle());
+        var ticking = Context<ObjectContext>(Object("Ticking"), c => c.Bind<ITickable>().To<Gamma>().AsSingle());
+
+        _fixture.Start("Level", context, null, root, idle.GameObject, ticking.GameObject);
+        _fixture.Step();
+        _fixture.Step();
+
+        Assert.Equal(["tick Gamma", "tick Gamma"], _log.Entries.Where(entry => entry.StartsWith("tick") || entry.StartsWith("late")));
+        Assert.Equal(BehaviourCallbacks.None, FrameCallbacks(context));
+        Assert.Equal(BehaviourCallbacks.None, FrameCallbacks(idle));
+        Assert.Equal(BehaviourCallbacks.Update, FrameCallbacks(ticking));
+    }
+
+    [Fact]
     public void A_level_scene_sees_the_boot_scenes_services_and_ends_without_touching_them()
     {
         var bootRoot = Object("Boot");
@@ -129,4 +148,7 @@ public sealed class SceneStartTests : IDisposable
         Assert.Equal("Group/Doubled carries two object contexts", twoContexts.Message);
         Assert.Equal("ObjectContext on Holed: installers[0] is empty", emptySlot.Message);
     }
+
+    private static BehaviourCallbacks FrameCallbacks(Behaviour context) =>
+        context.Callbacks & (BehaviourCallbacks.Update | BehaviourCallbacks.LateUpdate);
 }
