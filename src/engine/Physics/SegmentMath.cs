@@ -12,7 +12,7 @@ internal static class SegmentMath
     {
         var d1 = q1 - p1;
         var d2 = q2 - p2;
-        if (d1.X == 0 && d1.Z == 0 && d2.X == 0 && d2.Z == 0 && d1.Y != 0 && d2.Y != 0) return Upright(p1, q1, p2, q2, out c1, out c2);
+        if (d1.X == 0 && d1.Z == 0 && d2.X == 0 && d2.Z == 0) return Upright(p1, q1, p2, q2, out c1, out c2);
         var r = p1 - p2;
         var a = Vector3.Dot(d1, d1);
         var e = Vector3.Dot(d2, d2);
@@ -60,6 +60,7 @@ internal static class SegmentMath
 
     // Two upright segments, the pair every crowd of units tests most: the nearest heights are the middle of the span
     // they share, or, with a gap between them, the ends either side of the gap (the gap's middle, clamped to each).
+    // A point is an upright segment too: a zone's sphere against a unit.
     private static float Upright(Vector3 p1, Vector3 q1, Vector3 p2, Vector3 q2, out Vector3 c1, out Vector3 c2)
     {
         var (bottom1, top1) = (MathF.Min(p1.Y, q1.Y), MathF.Max(p1.Y, q1.Y));

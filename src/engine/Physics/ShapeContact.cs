@@ -45,9 +45,20 @@ internal static class ShapeContact
         {
             if (b.Kind == ShapeKind.Box) return CapsuleReachesBox(a, b);
             var reach = a.Radius + b.Radius;
-            return SegmentMath.ClosestPoints(a.A, a.B, b.A, b.B, out _, out _) < reach * reach;
+            return !AxesOutOfReach(a, b, reach) && SegmentMath.ClosestPoints(a.A, a.B, b.A, b.B, out _, out _) < reach * reach;
         }
         return b.Kind == ShapeKind.Capsule ? CapsuleReachesBox(b, a) : BoxContact.BoxBox(a, b, out _);
+    }
+
+    // Upright shapes are at least as far apart as their axes on the ground. Units side by side whose boxes meet
+    // mostly do not touch, and are settled on the ground plane without the closest points: the squared distance the
+    // closest points give sums the same two squares and one more, so it is never the smaller.
+    private static bool AxesOutOfReach(in WorldShape a, in WorldShape b, float reach)
+    {
+        if (a.A.X != a.B.X || a.A.Z != a.B.Z || b.A.X != b.B.X || b.A.Z != b.B.Z) return false;
+        var dx = a.A.X - b.A.X;
+        var dz = a.A.Z - b.A.Z;
+        return dx * dx + dz * dz >= reach * reach;
     }
 
     private static bool CapsuleReachesBox(in WorldShape capsule, in WorldShape box) =>
@@ -57,6 +68,7 @@ internal static class ShapeContact
     {
         contact = default;
         var reach = a.Radius + b.Radius;
+        if (AxesOutOfReach(a, b, reach)) return false;
         var distanceSquared = SegmentMath.ClosestPoints(a.A, a.B, b.A, b.B, out var onA, out var onB);
         if (distanceSquared >= reach * reach) return false;
         var distance = MathF.Sqrt(distanceSquared);

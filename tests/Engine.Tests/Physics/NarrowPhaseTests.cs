@@ -56,10 +56,11 @@ public sealed class NarrowPhaseTests
     private static WorldShape RandomShape(System.Random random)
     {
         var center = RandomPoint(random, 2);
-        return random.Next(3) switch
+        return random.Next(4) switch
         {
             0 => WorldShape.Capsule(center, center, 0.2f + random.NextSingle()),
             1 => WorldShape.Capsule(center, center + RandomPoint(random, 1.5f), 0.2f + random.NextSingle()),
+            2 => WorldShape.Capsule(center, center + new Vector3(0, (random.NextSingle() * 2 - 1) * 1.5f, 0), 0.2f + random.NextSingle()),
             _ => WorldShape.Box(center, Quaternion.Normalize(new Quaternion(RandomPoint(random, 1), 1)), new Vector3(0.2f) + Vector3.Abs(RandomPoint(random, 1))),
         };
     }
@@ -76,10 +77,7 @@ public sealed class NarrowPhaseTests
 
             var found = SegmentMath.ClosestPoints(p1, q1, p2, q2, out var c1, out var c2);
 
-            var best = float.MaxValue;
-            for (var k = 0; k <= 200; k++)
-            for (var m = 0; m <= 200; m++)
-                best = MathF.Min(best, Vector3.DistanceSquared(Vector3.Lerp(p1, q1, k / 200f), Vector3.Lerp(p2, q2, m / 200f)));
+            var best = FineSearchDistanceSquared(p1, q1, p2, q2, 200);
             Assert.True(MathF.Abs(found - best) <= 1e-3f, $"{p1}-{q1} and {p2}-{q2}: found {found}, a fine search finds {best}");
             Assert.Equal(found, Vector3.DistanceSquared(c1, c2), 4);
             Assert.InRange(c1.Y, MathF.Min(p1.Y, q1.Y), MathF.Max(p1.Y, q1.Y));
@@ -87,10 +85,44 @@ public sealed class NarrowPhaseTests
         }
     }
 
+    [Fact]
+    public void Upright_shapes_touch_exactly_when_a_fine_search_brings_them_within_reach()
+    {
+        // Units and zones side by side, their axes about a reach apart on the ground: most pairs a crowd tests.
+        var random = new System.Random(9);
+        for (var i = 0; i < 500; i++)
+        {
+            var (p1, q1) = Upright(random);
+            var (p2, q2) = Upright(random);
+            var (r1, r2) = (0.25f + random.Next(4) * 0.25f, 0.25f + random.Next(4) * 0.25f);
+            var angle = random.NextSingle() * MathF.Tau;
+            var apart = new Vector3(MathF.Cos(angle), 0, MathF.Sin(angle)) * ((r1 + r2) * (0.8f + random.NextSingle() * 0.4f));
+            var (a, b) = (WorldShape.Capsule(p1, q1, r1), WorldShape.Capsule(p2 + apart, q2 + apart, r2));
+
+            var nearest = MathF.Sqrt(FineSearchDistanceSquared(a.A, a.B, b.A, b.B, 100));
+            if (MathF.Abs(nearest - (r1 + r2)) < 1e-3f) continue;
+
+            var touching = nearest < r1 + r2;
+            Assert.Equal(touching, ShapeContact.TryContact(a, b, out _));
+            Assert.Equal(touching, ShapeContact.Overlap(a, b));
+        }
+    }
+
+    // The least squared distance between the segments' points at `steps` even intervals along each.
+    private static float FineSearchDistanceSquared(Vector3 p1, Vector3 q1, Vector3 p2, Vector3 q2, int steps)
+    {
+        var best = float.MaxValue;
+        for (var k = 0; k <= steps; k++)
+        for (var m = 0; m <= steps; m++)
+            best = MathF.Min(best, Vector3.DistanceSquared(Vector3.Lerp(p1, q1, k / (float)steps), Vector3.Lerp(p2, q2, m / (float)steps)));
+        return best;
+    }
+
     private static (Vector3, Vector3) Upright(System.Random random)
     {
         var foot = new Vector3(random.Next(-4, 5) * 0.5f, random.Next(-4, 5) * 0.5f, random.Next(-4, 5) * 0.5f);
-        var length = random.Next(1, 6) * 0.5f * (random.Next(2) == 0 ? 1 : -1);
+        // A length of nothing is a point: a sphere's segment.
+        var length = random.Next(0, 6) * 0.5f * (random.Next(2) == 0 ? 1 : -1);
         return (foot, foot + new Vector3(0, length, 0));
     }
 
