@@ -18,8 +18,8 @@ public abstract partial class Behaviour : Component
         Callbacks = BehaviourCallbacksExtensions.Find(GetType());
     }
 
-    /// <summary>Takes per-frame callbacks this instance turns out to have nothing to do in off the loop: the world
-    /// stops calling them. What a type overrides is only what its instances may need.</summary>
+    /// <summary>Stops the world calling callbacks this instance turns out to have nothing to do in: what a type
+    /// overrides is only what its instances may need.</summary>
     private protected void GiveUpCallbacks(BehaviourCallbacks unneeded) => Callbacks &= ~unneeded;
 
     /// <summary>Whether the component takes part in the loop; switching it calls OnEnable or OnDisable on a live, active object.</summary>

@@ -11,7 +11,8 @@ public abstract class Component : ILifetime
 
     internal GameObject? _gameObject;
 
-    /// <summary>The callbacks the component's type overrides (none but for behaviours): dispatch skips a component without a cast.</summary>
+    /// <summary>The callbacks the world calls on the component: those its type overrides (none but for behaviours), less
+    /// any it gave up since. Dispatch skips a component without a cast.</summary>
     internal BehaviourCallbacks Callbacks { get; private protected set; }
 
     /// <summary>Creation order across the process; callbacks run in this order.</summary>
