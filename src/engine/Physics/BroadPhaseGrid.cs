@@ -206,7 +206,6 @@ internal sealed class BroadPhaseGrid(float cellSize, bool loose = false)
                 cells[i++] = _cells.GetValueOrDefault(Key(x, z));
             cache.Range = range;
             cache.Generation = Generation;
-            cache.Filled = true;
         }
         return cache.Cells;
     }

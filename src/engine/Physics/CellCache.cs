@@ -14,8 +14,10 @@ internal struct CellCache
     private GridCell?[]? _wide;
     public CellRange Range;
     public int Generation;
-    public bool Filled;
     private int _count;
+
+    /// <summary>True once cells were remembered: a range always holds one at least.</summary>
+    public readonly bool Filled => _count > 0;
 
     /// <summary>Room for <paramref name="count"/> cells, to be filled; they are then <see cref="Cells"/>.</summary>
     [UnscopedRef]
