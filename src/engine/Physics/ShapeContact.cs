@@ -55,7 +55,7 @@ internal static class ShapeContact
     // closest points give sums the same two squares and one more, so it is never the smaller.
     private static bool AxesOutOfReach(in WorldShape a, in WorldShape b, float reach)
     {
-        if (a.A.X != a.B.X || a.A.Z != a.B.Z || b.A.X != b.B.X || b.A.Z != b.B.Z) return false;
+        if (!a.IsUpright || !b.IsUpright) return false;
         var dx = a.A.X - b.A.X;
         var dz = a.A.Z - b.A.Z;
         return dx * dx + dz * dz >= reach * reach;

@@ -14,7 +14,7 @@ internal static class UprightSweep
     /// touch there already. Null unless both are upright capsules whose heights overlap all the way between the two.</summary>
     public static float? ContactTime(in WorldShape moving, Vector3 delta, in WorldShape other, float free, float blocked)
     {
-        if (!IsUpright(moving) || !IsUpright(other)) return null;
+        if (!moving.IsUpright || !other.IsUpright) return null;
         // Overlapping at both ends, the heights overlap all the way between: each bound moves linearly.
         if (!HeightsOverlap(moving, delta.Y * free, other) || !HeightsOverlap(moving, delta.Y * blocked, other)) return null;
         var gap = new Vector2(moving.A.X - other.A.X, moving.A.Z - other.A.Z);
@@ -29,9 +29,6 @@ internal static class UprightSweep
         var time = (-half - MathF.Sqrt(discriminant)) / speedSquared;
         return time <= blocked ? time : null;
     }
-
-    // A sphere counts: its segment is a point, upright as any.
-    private static bool IsUpright(in WorldShape shape) => shape.Kind == ShapeKind.Capsule && shape.A.X == shape.B.X && shape.A.Z == shape.B.Z;
 
     private static bool HeightsOverlap(in WorldShape moving, float rise, in WorldShape other) =>
         MathF.Max(MathF.Min(moving.A.Y, moving.B.Y) + rise, MathF.Min(other.A.Y, other.B.Y))

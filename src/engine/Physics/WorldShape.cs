@@ -51,6 +51,9 @@ internal struct WorldShape
     /// <summary>The middle of the shape: the box's centre, or halfway along the capsule's segment.</summary>
     public readonly Vector3 Center => Kind == ShapeKind.Box ? _boxCenter : (A + B) * 0.5f;
 
+    /// <summary>True for a capsule whose segment stands straight up: a unit, or a sphere (its segment is a point, upright as any).</summary>
+    public readonly bool IsUpright => Kind == ShapeKind.Capsule && A.X == B.X && A.Z == B.Z;
+
     /// <summary>The box's own axes in world space.</summary>
     public readonly Vector3 AxisX => Vector3.Transform(Vector3.UnitX, Rotation);
 
