@@ -10,6 +10,8 @@ public abstract class Component : ILifetime
     private static long s_nextOrder;
 
     internal GameObject? _gameObject;
+    // Kept beside the object, so that reaching the transform (the commonest access) does not read the object first.
+    internal Transform? _transform;
 
     /// <summary>The callbacks the world calls on the component: those its type overrides (none but for behaviours), less
     /// any it gave up since. Dispatch skips a component without a cast.</summary>
@@ -22,7 +24,7 @@ public abstract class Component : ILifetime
     public GameObject GameObject => _gameObject ?? throw new InvalidOperationException($"{GetType().Name} is not attached to an object.");
 
     /// <summary>The transform of the object this component is attached to.</summary>
-    public Transform Transform => GameObject.Transform;
+    public Transform Transform => _transform ?? throw new InvalidOperationException($"{GetType().Name} is not attached to an object.");
 
     /// <summary>True once the component or its object has been destroyed.</summary>
     public bool IsDestroyed { get; internal set; }

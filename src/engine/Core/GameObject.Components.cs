@@ -26,6 +26,7 @@ public sealed partial class GameObject
     internal void AttachComponent(Component component)
     {
         component._gameObject = this;
+        component._transform = Transform;
         _components.Add(component);
         ComponentCallbacks |= component.Callbacks;
     }

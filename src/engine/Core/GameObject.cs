@@ -8,6 +8,7 @@ public sealed partial class GameObject : ILifetime
 {
     internal readonly List<Component> _components = [];
     private bool _activeSelf = true;
+    private int _layer;
 
     /// <summary>Every callback some component of this object has had, so a callback nobody has skips the components;
     /// a removed component's stay, which costs only a look.</summary>
@@ -20,6 +21,7 @@ public sealed partial class GameObject : ILifetime
     {
         Name = name;
         Transform = new Transform { _gameObject = this };
+        Transform._transform = Transform;
         _components.Add(Transform);
         if (live)
         {
@@ -38,7 +40,20 @@ public sealed partial class GameObject : ILifetime
     public string Tag { get; set; } = "Untagged";
 
     /// <summary>The physics layer index (0..31).</summary>
-    public int Layer { get; set; }
+    public int Layer
+    {
+        get => _layer;
+        set
+        {
+            if (_layer == value) return;
+            _layer = value;
+            // Colliders keep the layer they were filed under, and refile at the next step once told it changed.
+            foreach (var component in _components)
+            {
+                if (component is Physics.Collider collider) collider.LayerChanged = true;
+            }
+        }
+    }
 
     /// <summary>The transform, always the first component.</summary>
     public Transform Transform { get; }

@@ -3,7 +3,7 @@ namespace Engine.Physics;
 /// <summary>Keeps the solid colliders a moving collider collides with: on colliding layers, outside its own hierarchy.</summary>
 internal readonly struct BlockerFilter(ProjectSettings settings, Collider mover) : IEntryFilter
 {
-    private readonly int _layer = mover.GameObject.Layer;
+    private readonly int _layer = mover.Layer;
     private readonly GameObject _owner = mover.GameObject;
 
     // Only a collider with a parent can lie below the mover: the others are settled without visiting their transform.

@@ -25,6 +25,8 @@ public abstract class Collider : Behaviour, Engine.Content.IContentChecked
     internal int QueryStamp;
     // Copied from the object when the shape is updated, so that pair tests need not visit it.
     internal int Layer;
+    // Set by the object when its layer changes: the collider refiles without reading the object at every step.
+    internal bool LayerChanged;
     internal bool HasParent;
     // What the shape was last built from, so that a collider whose transform and fields did not change is not rebuilt.
     internal int PoseVersion;

@@ -87,9 +87,8 @@ public sealed partial class PhysicsWorld
     internal void UpdateShape(Collider collider)
     {
         var transform = collider.Transform;
-        var owner = collider.GameObject;
         var inputs = collider.Inputs;
-        var layerKept = collider.Layer == owner.Layer;
+        var layerKept = !collider.LayerChanged;
         var kindKept = collider.FiledAsTrigger == collider.IsTrigger;
         if (collider.PoseVersion == transform.WorldVersion && collider.ShapedInputs == inputs
             && collider.InGrid && layerKept && kindKept) return;
@@ -101,7 +100,8 @@ public sealed partial class PhysicsWorld
         if (!unmoved) collider.ShapeStamp = _pairPass;
         collider.PoseVersion = transform.WorldVersion;
         collider.ShapedInputs = inputs;
-        collider.Layer = owner.Layer;
+        collider.Layer = collider.GameObject.Layer;
+        collider.LayerChanged = false;
         collider.HasParent = hasParent;
         if (unmoved && kindKept) return;
         // Game code may switch IsTrigger at any time: the collider then changes grids.

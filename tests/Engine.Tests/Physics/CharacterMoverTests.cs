@@ -79,15 +79,22 @@ public sealed class CharacterMoverTests
     }
 
     [Theory]
-    [InlineData(1, true)]    // Ghost passes through Default walls
-    [InlineData(0, false)]
-    public void A_mover_passes_through_what_its_layer_does_not_collide_with(int layer, bool passes)
+    [InlineData(1, 1, true)]    // Ghost passes through Default walls
+    [InlineData(0, 0, false)]
+    [InlineData(0, 1, true)]    // the object's layer changed after the mover was filed
+    [InlineData(1, 0, false)]
+    public void A_mover_passes_through_what_its_layer_does_not_collide_with(int filedOn, int layer, bool passes)
     {
         using var world = PhysicsTestKit.CreateWorld(PhysicsTestKit.GhostSettings);
         world.Box("wall", new Vector3(2, 0, 0), new Vector3(0.2f, 4, 4));
-        var mover = world.Mover("unit", Vector3.Zero, layer);
+        var mover = world.Mover("unit", Vector3.Zero, filedOn);
+        world.Steps(1);
 
-        using (world.Enter()) mover.Move(new Vector3(4, 0, 0));
+        using (world.Enter())
+        {
+            mover.GameObject.Layer = layer;
+            mover.Move(new Vector3(4, 0, 0));
+        }
 
         Assert.Equal(passes, mover.Transform.Position.X > 3);
     }
