@@ -67,6 +67,8 @@ public sealed partial class PhysicsWorld
         collider.Id = ++_nextId;
         collider.Index = _colliders.Count;
         collider.ContactCount = 0;
+        // Whatever layer the object had before this collider joined it, the collider has not read it yet.
+        collider.LayerChanged = true;
         _colliders.Add(collider);
         UpdateShape(collider);
     }
@@ -100,8 +102,11 @@ public sealed partial class PhysicsWorld
         if (!unmoved) collider.ShapeStamp = _pairPass;
         collider.PoseVersion = transform.WorldVersion;
         collider.ShapedInputs = inputs;
-        collider.Layer = collider.GameObject.Layer;
-        collider.LayerChanged = false;
+        if (collider.LayerChanged)
+        {
+            collider.Layer = collider.GameObject.Layer;
+            collider.LayerChanged = false;
+        }
         collider.HasParent = hasParent;
         if (unmoved && kindKept) return;
         // Game code may switch IsTrigger at any time: the collider then changes grids.
