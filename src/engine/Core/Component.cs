@@ -10,7 +10,7 @@ public abstract class Component : ILifetime
     private static long s_nextOrder;
 
     internal GameObject? _gameObject;
-    // Kept beside the object, so that reaching the transform (the commonest access) does not read the object first.
+    // The object's transform, kept here so that reaching it (the commonest access) does not read the object first.
     internal Transform? _transform;
 
     /// <summary>The callbacks the world calls on the component: those its type overrides (none but for behaviours), less
@@ -21,10 +21,10 @@ public abstract class Component : ILifetime
     internal long Order { get; } = Interlocked.Increment(ref s_nextOrder);
 
     /// <summary>The object this component is attached to.</summary>
-    public GameObject GameObject => _gameObject ?? throw new InvalidOperationException($"{GetType().Name} is not attached to an object.");
+    public GameObject GameObject => _gameObject ?? throw NotAttached();
 
     /// <summary>The transform of the object this component is attached to.</summary>
-    public Transform Transform => _transform ?? throw new InvalidOperationException($"{GetType().Name} is not attached to an object.");
+    public Transform Transform => _transform ?? throw NotAttached();
 
     /// <summary>True once the component or its object has been destroyed.</summary>
     public bool IsDestroyed { get; internal set; }
@@ -72,4 +72,6 @@ public abstract class Component : ILifetime
     public override int GetHashCode() => System.Runtime.CompilerServices.RuntimeHelpers.GetHashCode(this);
 
     public override string ToString() => _gameObject is null ? GetType().Name : $"{_gameObject.Name} ({GetType().Name})";
+
+    private InvalidOperationException NotAttached() => new($"{GetType().Name} is not attached to an object.");
 }

@@ -23,9 +23,9 @@ public abstract class Collider : Behaviour, Engine.Content.IContentChecked
     // The solid colliders this trigger touches.
     internal TouchList Touches;
     internal int QueryStamp;
-    // Copied from the object when the shape is updated, so that pair tests need not visit it.
+    // Copied from the object, so that pair tests need not visit it; the object says when it changed, so that the
+    // shape's update need not visit it either.
     internal int Layer;
-    // Set by the object when its layer changes: the collider refiles without reading the object at every step.
     internal bool LayerChanged;
     internal bool HasParent;
     // What the shape was last built from, so that a collider whose transform and fields did not change is not rebuilt.
