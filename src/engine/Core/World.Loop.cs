@@ -33,7 +33,7 @@ public sealed partial class World
         }
         finally
         {
-            _callbackScene = null;
+            _callbackOwner = null;
             MakeCurrent(previous);
         }
     }
@@ -78,8 +78,8 @@ public sealed partial class World
     /// <summary>Runs one callback of one behaviour with the right creation scene and the world's error policy.</summary>
     internal void Invoke(Behaviour behaviour, Action<Behaviour> callback)
     {
-        var saved = _callbackScene;
-        _callbackScene = behaviour.GameObject.Scene;
+        var saved = _callbackOwner;
+        _callbackOwner = behaviour;
         try
         {
             callback(behaviour);
@@ -90,7 +90,7 @@ public sealed partial class World
         }
         finally
         {
-            _callbackScene = saved;
+            _callbackOwner = saved;
         }
     }
 

@@ -7,7 +7,8 @@ public sealed partial class World : IDisposable
 
     private readonly List<Scene> _scenes = [];
     private Scene? _activeScene;
-    private Scene? _callbackScene;
+    // The behaviour whose callback is running; its scene is looked up only when something is created.
+    private Behaviour? _callbackOwner;
     private bool _disposed;
 
     /// <summary>Creates a world; nothing runs until <see cref="Step"/>.</summary>
@@ -68,7 +69,7 @@ public sealed partial class World : IDisposable
     }
 
     /// <summary>The scene that objects created right now join: the scene of the component whose callback is running, else the active scene.</summary>
-    public Scene CreationScene => _callbackScene is { IsLoaded: true } scene ? scene : ActiveScene;
+    public Scene CreationScene => _callbackOwner?._gameObject?.Scene is { IsLoaded: true } scene ? scene : ActiveScene;
 
     /// <summary>Creates an empty, loaded scene.</summary>
     public Scene CreateScene(string name)

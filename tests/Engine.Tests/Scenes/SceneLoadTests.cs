@@ -114,6 +114,32 @@ public sealed class SceneLoadTests
     }
 
     [Fact]
+    public void An_object_made_in_a_callback_joins_the_scene_of_the_behaviour_that_made_it()
+    {
+        using var game = new SceneFixture().WithProbeScene("A", 1).WithProbeScene("B", 1).Start();
+        var a = game.Manager.LoadScene("A");
+        var b = game.Manager.LoadScene("B");
+        game.Manager.SetActiveScene(a);
+        Maker maker;
+        using (game.World.Enter()) maker = new GameObject("maker").AddComponent<Maker>();
+
+        game.Manager.SetActiveScene(b);
+        game.World.Step(1f / 60);
+        GameObject outside;
+        using (game.World.Enter()) outside = new GameObject("outside");
+
+        Assert.Same(a, maker.Made!.Scene);
+        Assert.Same(b, outside.Scene);
+    }
+
+    private sealed class Maker : Behaviour
+    {
+        public GameObject? Made;
+
+        protected override void Update() => Made ??= new GameObject("made");
+    }
+
+    [Fact]
     public void The_world_knows_its_scene_manager_and_refuses_a_second()
     {
         using var game = new SceneFixture().Start();
