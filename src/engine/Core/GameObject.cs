@@ -50,7 +50,7 @@ public sealed partial class GameObject : ILifetime
             // Colliders keep the layer they were filed under, and refile at the next step once told it changed.
             foreach (var component in _components)
             {
-                if (component is Physics.Collider collider) collider.LayerChanged = true;
+                if (component is Physics.Collider collider) collider.Basis.LayerChanged = true;
             }
         }
     }

@@ -23,16 +23,14 @@ public abstract class Collider : Behaviour, Engine.Content.IContentChecked
     // The solid colliders this trigger touches.
     internal TouchList Touches;
     internal int QueryStamp;
-    // Copied from the object, so that pair tests need not visit it; the object says when it changed, so that the
-    // shape's update need not visit it either.
+    // Copied from the object, so that pair tests need not visit it; the object says when it changed (in the basis),
+    // so that the shape's update need not visit it either.
     internal int Layer;
-    internal bool LayerChanged;
     internal bool HasParent;
-    // What the shape was last built from, so that a collider whose transform and fields did not change is not rebuilt.
-    internal int PoseVersion;
     // The trigger pass before which the shape last changed.
     internal int ShapeStamp;
-    internal ShapeInputs ShapedInputs;
+    // So that a collider whose transform and fields did not change is not rebuilt. Keep it the last field.
+    internal ShapeBasis Basis;
 
     /// <summary>Where the collider's entry for its cell number <paramref name="ordinal"/> is.</summary>
     internal ref CellPlace PlaceAt(int ordinal) => ref Places[ordinal];

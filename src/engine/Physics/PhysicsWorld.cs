@@ -68,7 +68,7 @@ public sealed partial class PhysicsWorld
         collider.Index = _colliders.Count;
         collider.ContactCount = 0;
         // Whatever layer the object had before this collider joined it, the collider has not read it yet.
-        collider.LayerChanged = true;
+        collider.Basis.LayerChanged = true;
         _colliders.Add(collider);
         UpdateShape(collider);
     }
@@ -90,9 +90,10 @@ public sealed partial class PhysicsWorld
     {
         var transform = collider.Transform;
         var inputs = collider.Inputs;
-        var layerKept = !collider.LayerChanged;
+        ref var basis = ref collider.Basis;
+        var layerKept = !basis.LayerChanged;
         var kindKept = collider.FiledAsTrigger == collider.IsTrigger;
-        if (collider.PoseVersion == transform.WorldVersion && collider.ShapedInputs == inputs
+        if (basis.PoseVersion == transform.WorldVersion && basis.Inputs == inputs
             && collider.InGrid && layerKept && kindKept) return;
         var shape = collider.ComputeShape();
         var hasParent = transform.Parent is not null;
@@ -100,12 +101,12 @@ public sealed partial class PhysicsWorld
         var unmoved = collider.InGrid && collider.Shape.Matches(shape) && layerKept && collider.HasParent == hasParent;
         collider.Shape = shape;
         if (!unmoved) collider.ShapeStamp = _pairPass;
-        collider.PoseVersion = transform.WorldVersion;
-        collider.ShapedInputs = inputs;
-        if (collider.LayerChanged)
+        basis.PoseVersion = transform.WorldVersion;
+        basis.Inputs = inputs;
+        if (basis.LayerChanged)
         {
             collider.Layer = collider.GameObject.Layer;
-            collider.LayerChanged = false;
+            basis.LayerChanged = false;
         }
         collider.HasParent = hasParent;
         if (unmoved && kindKept) return;
