@@ -28,7 +28,19 @@ public sealed partial class GameObject
         component._gameObject = this;
         component._transform = Transform;
         _components.Add(component);
+        var grown = (ComponentCallbacks | component.Callbacks) != ComponentCallbacks;
         ComponentCallbacks |= component.Callbacks;
+        if (grown || component is Physics.Collider) ShareCallbacksWithColliders();
+    }
+
+    // Physics asks whether anyone here hears a contact for every contact: a collider's copy answers no for most
+    // objects without a visit to the object.
+    private void ShareCallbacksWithColliders()
+    {
+        foreach (var component in _components)
+        {
+            if (component is Physics.Collider collider) collider.ObjectCallbacks = ComponentCallbacks;
+        }
     }
 
     /// <summary>The first component of type <typeparamref name="T"/> (interfaces too), or null.</summary>

@@ -70,10 +70,10 @@ public sealed partial class CharacterMover
 
     private void ReportHits(PhysicsWorld physics, List<SweepHit> hits, Vector3 displacement)
     {
-        if (hits.Count == 0 || !PhysicsWorld.Listens(GameObject, BehaviourCallbacks.OnControllerColliderHit)) return;
+        if (hits.Count == 0 || !PhysicsWorld.Listens(this, BehaviourCallbacks.OnControllerColliderHit)) return;
         var length = displacement.Length();
         var direction = length > 0 ? displacement / length : Vector3.Zero;
         foreach (var hit in hits)
-            physics.SendControllerHit(GameObject, new ControllerHit(this, hit.Collider, hit.Contact.Point, hit.Contact.Normal, direction, length));
+            physics.SendControllerHit(this, new ControllerHit(this, hit.Collider, hit.Contact.Point, hit.Contact.Normal, direction, length));
     }
 }

@@ -23,6 +23,8 @@ public abstract class Collider : Behaviour, Engine.Content.IContentChecked
     // The solid colliders this trigger touches.
     internal TouchList Touches;
     internal int QueryStamp;
+    // The callbacks some component of the object may hear, as the object has them.
+    internal BehaviourCallbacks ObjectCallbacks;
     // Copied from the object, so that pair tests need not visit it; the object says when it changed (in the basis),
     // so that the shape's update need not visit it either.
     internal int Layer;

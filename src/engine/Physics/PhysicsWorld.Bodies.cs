@@ -105,9 +105,9 @@ public sealed partial class PhysicsWorld
         var point = hit.Contact.Point;
         var normal = hit.Contact.Normal;
         var other = hit.Collider;
-        if (Listens(bodyCollider.GameObject, BehaviourCallbacks.OnCollisionEnter))
-            SendCollision(bodyCollider.GameObject, new Collision(other, point, normal));
-        if (Listens(other.GameObject, BehaviourCallbacks.OnCollisionEnter))
-            SendCollision(other.GameObject, new Collision(bodyCollider, point, -normal));
+        if (Listens(bodyCollider, BehaviourCallbacks.OnCollisionEnter))
+            SendCollision(bodyCollider, new Collision(other, point, normal));
+        if (Listens(other, BehaviourCallbacks.OnCollisionEnter))
+            SendCollision(other, new Collision(bodyCollider, point, -normal));
     }
 }

@@ -12,29 +12,29 @@ public sealed partial class PhysicsWorld
     private readonly Action<Behaviour> _controllerHit;
     private readonly List<TriggerPair> _endedScratch = [];
 
-    /// <summary>True when a behaviour of the object would hear the callback, so its argument is worth building.</summary>
-    internal static bool Listens(GameObject target, BehaviourCallbacks callback)
+    /// <summary>True when a behaviour of the collider's object would hear the callback, so its argument is worth building.</summary>
+    internal static bool Listens(Collider collider, BehaviourCallbacks callback)
     {
-        if (!target.ComponentCallbacks.Has(callback)) return false;
-        foreach (var component in target._components)
+        if (!collider.ObjectCallbacks.Has(callback)) return false;
+        foreach (var component in collider.GameObject._components)
         {
             if (component.Callbacks.Has(callback) && component is Behaviour { IsAwake: true, IsDestroyed: false }) return true;
         }
         return false;
     }
 
-    internal void SendCollision(GameObject target, Collision collision) =>
+    internal void SendCollision(Collider target, Collision collision) =>
         Send(target, BehaviourCallbacks.OnCollisionEnter, ref _argCollision, collision, _collisionEnter);
 
-    internal void SendControllerHit(GameObject target, ControllerHit hit) =>
+    internal void SendControllerHit(Collider target, ControllerHit hit) =>
         Send(target, BehaviourCallbacks.OnControllerColliderHit, ref _argHit, hit, _controllerHit);
 
     private void SendTrigger(TriggerPair pair, bool enter)
     {
         var call = enter ? _triggerEnter : _triggerExit;
         var flag = enter ? BehaviourCallbacks.OnTriggerEnter : BehaviourCallbacks.OnTriggerExit;
-        Send(pair.Trigger.GameObject, flag, ref _argCollider, pair.Other, call);
-        Send(pair.Other.GameObject, flag, ref _argCollider, pair.Trigger, call);
+        Send(pair.Trigger, flag, ref _argCollider, pair.Other, call);
+        Send(pair.Other, flag, ref _argCollider, pair.Trigger, call);
     }
 
     private void DeliverTriggerEvents(List<TriggerEvent> events)
@@ -57,12 +57,12 @@ public sealed partial class PhysicsWorld
         ended.Clear();
     }
 
-    // Every awake behaviour of the object whose type overrides the callback hears it, in component order, also a
-    // disabled one: contacts belong to the object, like in the engines game programmers know.
-    private void Send<T>(GameObject target, BehaviourCallbacks flag, ref T? slot, T argument, Action<Behaviour> call) where T : class
+    // Every awake behaviour of the collider's object whose type overrides the callback hears it, in component order,
+    // also a disabled one: contacts belong to the object, like in the engines game programmers know.
+    private void Send<T>(Collider target, BehaviourCallbacks flag, ref T? slot, T argument, Action<Behaviour> call) where T : class
     {
-        if (!target.ComponentCallbacks.Has(flag)) return;
-        var components = target._components;
+        if (!target.ObjectCallbacks.Has(flag)) return;
+        var components = target.GameObject._components;
         for (var i = 0; i < components.Count; i++)
         {
             if (!components[i].Callbacks.Has(flag) || components[i] is not Behaviour { IsAwake: true, IsDestroyed: false } behaviour) continue;

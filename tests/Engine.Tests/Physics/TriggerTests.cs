@@ -34,6 +34,33 @@ public sealed class TriggerTests
         Assert.Equal(["zone enter unit", "unit enter zone", "zone exit unit", "unit exit zone"], log.Entries);
     }
 
+    [Fact]
+    public void Colliders_added_after_the_listeners_of_their_object_are_heard()
+    {
+        using var world = PhysicsTestKit.CreateWorld();
+        var log = new ContactLog();
+        var zone = world.Spawn<ContactProbe>("zone", new Vector3(5, 0, 0), probe => probe.Log = log);
+        var unit = world.Spawn<ContactProbe>("unit", Vector3.Zero, probe => probe.Log = log);
+        CharacterMover mover;
+        using (world.Enter())
+        {
+            // A first collider high above the unit's way, then the trigger it walks into: the object's callbacks
+            // grow with neither.
+            foreach (var (height, trigger) in new[] { (50f, false), (0f, true) })
+            {
+                var sphere = zone.GameObject.AddComponent<SphereCollider>();
+                sphere.Radius = 1;
+                sphere.Center = new Vector3(0, height, 0);
+                sphere.IsTrigger = trigger;
+            }
+            mover = unit.GameObject.AddComponent<CharacterMover>();
+        }
+
+        Walk(world, mover, new Vector3(0.1f, 0, 0), frames: 60);
+
+        Assert.Equal(["zone enter unit", "unit enter zone"], log.Entries);
+    }
+
     [Theory]
     [InlineData("destroy object")]
     [InlineData("destroy immediately")]
