@@ -28,9 +28,17 @@ public sealed partial class GameObject
         component._gameObject = this;
         component._transform = Transform;
         _components.Add(component);
+        var collider = component as Physics.Collider;
+        if (collider is not null) Transform.AddCollider(collider);
         var grown = (ComponentCallbacks | component.Callbacks) != ComponentCallbacks;
         ComponentCallbacks |= component.Callbacks;
-        if (grown || component is Physics.Collider) ShareCallbacksWithColliders();
+        if (grown || collider is not null) ShareCallbacksWithColliders();
+    }
+
+    internal void DetachComponent(Component component)
+    {
+        _components.Remove(component);
+        if (component is Physics.Collider collider) Transform.RemoveCollider(collider);
     }
 
     // Physics asks whether anyone here hears a contact for every contact: a collider's copy answers no for most

@@ -45,7 +45,7 @@ public sealed partial class GameObject
     {
         if (component is null || component.IsDestroyed) return;
         if (component.GameObject.World is { } world) world.RequestDestroy(component);
-        else component.GameObject._components.Remove(component);
+        else component.GameObject.DetachComponent(component);
     }
 
     /// <summary>Destroys the object and its children now, with all destroy callbacks.</summary>

@@ -17,7 +17,9 @@ public sealed partial class Transform : Component
     private Matrix4x4 _localToWorld = Matrix4x4.Identity;
     private Quaternion _worldRotation = Quaternion.Identity;
     private bool _worldDirty = true;
-    private int _worldVersion;
+    // The object's colliders, linked through their bases: a change of pose tells them, so that physics need not
+    // read an unmoved transform at every step.
+    private Physics.Collider? _colliders;
 
     internal Transform() { }
 
@@ -213,13 +215,27 @@ public sealed partial class Transform : Component
         return false;
     }
 
-    /// <summary>Grows whenever the world pose may have changed since it was last read; equal values mean an unchanged pose (systems skip re-reading it).</summary>
-    internal int WorldVersion => _worldVersion;
+    /// <summary>From now on, a change of this transform's world pose tells <paramref name="collider"/>.</summary>
+    internal void AddCollider(Physics.Collider collider)
+    {
+        collider.Basis.NextOnObject = _colliders;
+        _colliders = collider;
+    }
+
+    internal void RemoveCollider(Physics.Collider collider)
+    {
+        ref var link = ref _colliders;
+        while (link is not null && !ReferenceEquals(link, collider)) link = ref link.Basis.NextOnObject;
+        if (link is null) return;
+        link = collider.Basis.NextOnObject;
+        collider.Basis.NextOnObject = null;
+    }
 
     private void MarkDirty()
     {
         // Every change counts, even on a dirty transform: a root's pose is read without cleaning it.
-        _worldVersion++;
+        for (var collider = _colliders; collider is not null; collider = collider.Basis.NextOnObject)
+            collider.Basis.PoseChanged = true;
         if (_worldDirty) return;
         _worldDirty = true;
         if (_children is null) return;

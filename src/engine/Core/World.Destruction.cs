@@ -94,7 +94,7 @@ public sealed partial class World
             if (behaviour.IsAwake && behaviour.Callbacks.Has(BehaviourCallbacks.OnDestroy)) Invoke(behaviour, static b => b.CallOnDestroy());
         }
         component.IsDestroyed = true;
-        component.GameObject._components.Remove(component);
+        component.GameObject.DetachComponent(component);
     }
 
     /// <summary>Destroys every object of a scene now, roots in order.</summary>

@@ -88,20 +88,18 @@ public sealed partial class PhysicsWorld
     /// <summary>Rebuilds a collider's shape from its transform and files it in the grid, unless nothing it is built from changed.</summary>
     internal void UpdateShape(Collider collider)
     {
-        var transform = collider.Transform;
         var inputs = collider.Inputs;
         ref var basis = ref collider.Basis;
         var layerKept = !basis.LayerChanged;
         var kindKept = collider.FiledAsTrigger == collider.IsTrigger;
-        if (basis.PoseVersion == transform.WorldVersion && basis.Inputs == inputs
-            && collider.InGrid && layerKept && kindKept) return;
+        if (!basis.PoseChanged && basis.Inputs == inputs && collider.InGrid && layerKept && kindKept) return;
         var shape = collider.ComputeShape();
-        var hasParent = transform.Parent is not null;
+        var hasParent = collider.Transform.Parent is not null;
         // The grid's entries hold copies of the shape: an unchanged one (a zone whose parent moved nothing) needs no writing.
         var unmoved = collider.InGrid && collider.Shape.Matches(shape) && layerKept && collider.HasParent == hasParent;
         collider.Shape = shape;
         if (!unmoved) collider.ShapeStamp = _pairPass;
-        basis.PoseVersion = transform.WorldVersion;
+        basis.PoseChanged = false;
         basis.Inputs = inputs;
         if (basis.LayerChanged)
         {

@@ -1,15 +1,19 @@
 namespace Engine.Physics;
 
-/// <summary>What a collider's shape was last built from, and whether its object's layer changed since.</summary>
+/// <summary>What a collider's shape was last built from, and the flags its transform and object raise when that changes.</summary>
 /// <remarks>Every physics step reads these for every collider. Declared as the collider's last field, they sit beside
-/// the fields of the collider's own kind, which the same check reads, in one cache line.</remarks>
+/// the fields of the collider's own kind, which the same check reads, in one cache line; a still collider's transform
+/// is then not read at all.</remarks>
 internal struct ShapeBasis
 {
-    /// <summary>The transform's world version the shape was built at.</summary>
-    public int PoseVersion;
+    /// <summary>The next collider of the same object, for the transform to tell them all.</summary>
+    public Collider? NextOnObject;
 
     /// <summary>The collider's own fields the shape was built from.</summary>
     public ShapeInputs Inputs;
+
+    /// <summary>Set by the transform when the world pose may have changed since the shape was built.</summary>
+    public bool PoseChanged;
 
     /// <summary>Set by the object when its layer changes: the collider's copy of it is stale.</summary>
     public bool LayerChanged;

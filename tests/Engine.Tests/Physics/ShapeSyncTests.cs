@@ -63,4 +63,28 @@ public sealed class ShapeSyncTests
 
         Assert.Equal(["zone enter unit"], log.Entries);
     }
+
+    [Fact]
+    public void A_zone_whose_object_lost_another_collider_still_follows_its_moves()
+    {
+        using var world = PhysicsTestKit.CreateWorld();
+        var log = new ContactLog();
+        var zone = world.Sphere("zone", new Vector3(3, 0, 0), 1, trigger: true);
+        zone.Probe(log);
+        world.Mover("unit", Vector3.Zero);
+        SphereCollider other;
+        using (world.Enter())
+        {
+            other = zone.GameObject.AddComponent<SphereCollider>();
+            other.Center = new Vector3(0, 50, 0);
+        }
+        world.Steps(2);
+        using (world.Enter()) GameObject.Destroy(other);
+        world.Steps(2);
+
+        zone.Transform.Position = new Vector3(1, 0, 0);
+        world.Steps(2);
+
+        Assert.Equal(["zone enter unit"], log.Entries);
+    }
 }
