@@ -31,7 +31,8 @@ public abstract class Collider : Behaviour, Engine.Content.IContentChecked
     internal bool HasParent;
     // The trigger pass before which the shape last changed.
     internal int ShapeStamp;
-    // So that a collider whose transform and fields did not change is not rebuilt. Keep it the last field.
+    // What tells a step that the shape needs no rebuilding. The last field, so that it lies beside the fields of the
+    // collider's own kind, which the same check reads.
     internal ShapeBasis Basis;
 
     /// <summary>Where the collider's entry for its cell number <paramref name="ordinal"/> is.</summary>

@@ -2,8 +2,8 @@ namespace Engine.Physics;
 
 /// <summary>What a collider's shape was last built from, and the flags its transform and object raise when that changes.</summary>
 /// <remarks>Every physics step reads these for every collider. Declared as the collider's last field, they sit beside
-/// the fields of the collider's own kind, which the same check reads, in one cache line; a still collider's transform
-/// is then not read at all.</remarks>
+/// the fields of the collider's own kind, which the same check reads, at the object's end; a still collider's
+/// transform is not read at all.</remarks>
 internal struct ShapeBasis
 {
     /// <summary>The next collider of the same object, for the transform to tell them all.</summary>
