@@ -45,10 +45,7 @@ public sealed partial class GameObject
     // objects without a visit to the object.
     private void ShareCallbacksWithColliders()
     {
-        foreach (var component in _components)
-        {
-            if (component is Physics.Collider collider) collider.ObjectCallbacks = ComponentCallbacks;
-        }
+        foreach (var collider in Transform.Colliders) collider.ObjectCallbacks = ComponentCallbacks;
     }
 
     /// <summary>The first component of type <typeparamref name="T"/> (interfaces too), or null.</summary>

@@ -48,10 +48,7 @@ public sealed partial class GameObject : ILifetime
             if (_layer == value) return;
             _layer = value;
             // Colliders keep the layer they were filed under, and refile at the next step once told it changed.
-            foreach (var component in _components)
-            {
-                if (component is Physics.Collider collider) collider.Basis.LayerChanged = true;
-            }
+            foreach (var collider in Transform.Colliders) collider.Basis.LayerChanged = true;
         }
     }
 

@@ -215,6 +215,9 @@ public sealed partial class Transform : Component
         return false;
     }
 
+    /// <summary>The colliders of this transform's object.</summary>
+    internal Physics.ColliderChain Colliders => new(_colliders);
+
     /// <summary>From now on, a change of this transform's world pose tells <paramref name="collider"/>.</summary>
     internal void AddCollider(Physics.Collider collider)
     {
@@ -234,8 +237,7 @@ public sealed partial class Transform : Component
     private void MarkDirty()
     {
         // Every change counts, even on a dirty transform: a root's pose is read without cleaning it.
-        for (var collider = _colliders; collider is not null; collider = collider.Basis.NextOnObject)
-            collider.Basis.PoseChanged = true;
+        foreach (var collider in Colliders) collider.Basis.PoseChanged = true;
         if (_worldDirty) return;
         _worldDirty = true;
         if (_children is null) return;
