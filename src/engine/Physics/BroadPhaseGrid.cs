@@ -62,6 +62,7 @@ internal sealed class BroadPhaseGrid(float cellSize, bool loose = false)
             {
                 ref readonly var place = ref collider.PlaceAt(k);
                 ref var entry = ref place.Cell.At(place.Slot);
+                place.Cell.ProbeAt(place.Slot).SetBounds(collider.Shape.Bounds);
                 entry.Shape = collider.Shape;
                 entry.Layer = collider.Layer;
                 entry.HasParent = collider.HasParent;
@@ -102,11 +103,11 @@ internal sealed class BroadPhaseGrid(float cellSize, bool loose = false)
         if (cell.IsFull) MakeRoom(cell);
         var entry = new GridEntry
         {
-            Shape = collider.Shape, Layer = collider.Layer, Stamp = collider.ShapeStamp,
-            MinX = range.MinX, MinZ = range.MinZ, Collider = collider, Ordinal = ordinal,
-            Owner = collider.GameObject, HasParent = collider.HasParent, Loose = isLoose,
+            Shape = collider.Shape, Layer = collider.Layer, Stamp = collider.ShapeStamp, Collider = collider,
+            Ordinal = ordinal, Owner = collider.GameObject, HasParent = collider.HasParent, Loose = isLoose,
         };
-        collider.PlaceAt(ordinal) = new CellPlace(cell, cell.Add(entry));
+        var probe = new EntryProbe(collider.Shape.Bounds, range.MinX, range.MinZ);
+        collider.PlaceAt(ordinal) = new CellPlace(cell, cell.Add(entry, probe));
     }
 
     // Laid out again, every run has room for more, this cell's too.
@@ -217,17 +218,19 @@ internal sealed class BroadPhaseGrid(float cellSize, bool loose = false)
         if (range.CellCount <= MaxCellsPerCollider)
         {
             var cells = CellsUnder(range, ref cache);
+            var reach = new ProbeBox(box);
             var i = 0;
             for (var x = range.MinX; x <= range.MaxX; x++)
             for (var z = range.MinZ; z <= range.MaxZ; z++, i++)
             {
-                if (cells[i] is { } cell) CollectFirstShared(cell, range, x, z, box, results, filter);
+                if (cells[i] is { } cell) CollectFirstShared(cell, range, x, z, reach, results, filter);
             }
         }
         else
         {
             // A huge query is cheaper over the filled cells than over every cell it spans.
-            foreach (var cell in _cellList) CollectOnce(cell, box, stamp, results, filter);
+            var reach = new ProbeBox(box);
+            foreach (var cell in _cellList) CollectOnce(cell, reach, stamp, results, filter);
         }
         foreach (ref readonly var entry in _oversized.Entries)
         {
@@ -255,22 +258,29 @@ internal sealed class BroadPhaseGrid(float cellSize, bool loose = false)
     // A collider under several of the query's cells is taken in the first of them they share, which is where an
     // x-major walk meets it first: the order is that of a walk that skips repeats, without marking the colliders.
     // A loosely filed one has a range of one cell, the one it sits in.
-    private static void CollectFirstShared<TFilter>(GridCell cell, CellRange range, int x, int z, in Aabb box, List<Blocker> results, in TFilter filter)
+    private static void CollectFirstShared<TFilter>(GridCell cell, CellRange range, int x, int z, in ProbeBox box, List<Blocker> results, in TFilter filter)
         where TFilter : struct, IEntryFilter
     {
-        foreach (ref readonly var entry in cell.Entries)
+        var entries = cell.Entries;
+        var probes = cell.Probes;
+        for (var i = 0; i < probes.Length; i++)
         {
-            if (!entry.FirstSharedIs(range.MinX, range.MinZ, x, z) || !entry.Shape.Bounds.Overlaps(box) || !filter.Accepts(entry)) continue;
-            results.Add(new Blocker { Shape = entry.Shape, Collider = entry.Collider });
+            ref readonly var probe = ref probes[i];
+            if (!probe.FirstSharedIs(range.MinX, range.MinZ, x, z) || !probe.Overlaps(box)) continue;
+            ref readonly var entry = ref entries[i];
+            if (filter.Accepts(entry)) results.Add(new Blocker { Shape = entry.Shape, Collider = entry.Collider });
         }
     }
 
-    private static void CollectOnce<TFilter>(GridCell cell, in Aabb box, int stamp, List<Blocker> results, in TFilter filter)
+    private static void CollectOnce<TFilter>(GridCell cell, in ProbeBox box, int stamp, List<Blocker> results, in TFilter filter)
         where TFilter : struct, IEntryFilter
     {
-        foreach (ref readonly var entry in cell.Entries)
+        var entries = cell.Entries;
+        var probes = cell.Probes;
+        for (var i = 0; i < probes.Length; i++)
         {
-            if (!entry.Shape.Bounds.Overlaps(box)) continue;
+            if (!probes[i].Overlaps(box)) continue;
+            ref readonly var entry = ref entries[i];
             var collider = entry.Collider;
             if (collider.QueryStamp == stamp) continue;
             collider.QueryStamp = stamp;

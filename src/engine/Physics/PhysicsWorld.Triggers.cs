@@ -19,7 +19,7 @@ public sealed partial class PhysicsWorld
             {
                 // The ground and other huge solids meet each trigger once, in the trigger's first cell.
                 if (trigger.Ordinal != 0) continue;
-                foreach (ref readonly var other in oversizedSolids.Entries) Meet(trigger, other);
+                MeetAll(trigger, oversizedSolids);
                 if (trigger.Loose) MeetAround(triggers, trigger, around);
             }
             if (around[4] is { Count: > 0 } solids) MeetInCell(triggers, solids);
@@ -27,14 +27,25 @@ public sealed partial class PhysicsWorld
         // A trigger too big for the cells (a level-wide zone) meets every solid, each once: in its first cell.
         foreach (ref readonly var trigger in _triggers.Oversized.Entries)
         {
+            var reach = new ProbeBox(trigger.Shape.Bounds);
             foreach (var solids in solidCells)
             {
-                foreach (ref readonly var other in solids.Entries)
+                var probes = solids.Probes;
+                var others = solids.Entries;
+                for (var i = 0; i < probes.Length; i++)
                 {
-                    if (other.Ordinal == 0) Meet(trigger, other);
+                    if (probes[i].Overlaps(reach) && others[i].Ordinal == 0) Meet(trigger, others[i]);
                 }
             }
-            foreach (ref readonly var other in oversizedSolids.Entries) Meet(trigger, other);
+            MeetAll(trigger, oversizedSolids);
+        }
+    }
+
+    private void MeetAll(in GridEntry trigger, GridCell solids)
+    {
+        foreach (ref readonly var other in solids.Entries)
+        {
+            if (trigger.Shape.Bounds.Overlaps(other.Shape.Bounds)) Meet(trigger, other);
         }
     }
 
@@ -42,14 +53,21 @@ public sealed partial class PhysicsWorld
     {
         var x = triggers.X;
         var z = triggers.Z;
+        var triggerProbes = triggers.Probes;
+        var triggerEntries = triggers.Entries;
+        var probes = solids.Probes;
         var others = solids.Entries;
-        foreach (ref readonly var trigger in triggers.Entries)
+        for (var t = 0; t < triggerEntries.Length; t++)
         {
+            ref readonly var trigger = ref triggerEntries[t];
             if (trigger.Loose) continue;
-            foreach (ref readonly var other in others)
+            ref readonly var first = ref triggerProbes[t];
+            var reach = new ProbeBox(trigger.Shape.Bounds);
+            for (var i = 0; i < probes.Length; i++)
             {
                 // A pair that shares several cells is met only in the first of them.
-                if (other.FirstSharedIs(trigger.MinX, trigger.MinZ, x, z)) Meet(trigger, other);
+                ref readonly var probe = ref probes[i];
+                if (probe.FirstSharedIs(first.MinX, first.MinZ, x, z) && probe.Overlaps(reach)) Meet(trigger, others[i]);
             }
         }
     }
@@ -59,20 +77,25 @@ public sealed partial class PhysicsWorld
     private void MeetAround(GridCell triggers, in GridEntry trigger, ReadOnlySpan<GridCell?> around)
     {
         var range = _solids.RangeOf(trigger.Shape.Bounds);
+        var reach = new ProbeBox(trigger.Shape.Bounds);
         for (var x = range.MinX; x <= range.MaxX; x++)
         for (var z = range.MinZ; z <= range.MaxZ; z++)
         {
             if (around[(x - triggers.X + 1) * 3 + z - triggers.Z + 1] is not { Count: > 0 } solids) continue;
-            foreach (ref readonly var other in solids.Entries)
+            var probes = solids.Probes;
+            var others = solids.Entries;
+            for (var i = 0; i < probes.Length; i++)
             {
-                if (other.FirstSharedIs(range.MinX, range.MinZ, x, z)) Meet(trigger, other);
+                ref readonly var probe = ref probes[i];
+                if (probe.FirstSharedIs(range.MinX, range.MinZ, x, z) && probe.Overlaps(reach)) Meet(trigger, others[i]);
             }
         }
     }
 
+    // The two bounds overlap: the pair touches if the layers collide and the shapes do.
     private void Meet(in GridEntry trigger, in GridEntry other)
     {
-        if (!trigger.Shape.Bounds.Overlaps(other.Shape.Bounds) || !_world.Settings.LayersCollide(trigger.Layer, other.Layer)) return;
+        if (!_world.Settings.LayersCollide(trigger.Layer, other.Layer)) return;
         // Two shapes that kept still since the last pass touch as they did then: a standing contact needs no test.
         var still = trigger.Stamp < _pairPass && other.Stamp < _pairPass;
         if ((still && _contacts.IsNext(trigger.Collider, other.Collider)) || ShapeContact.Overlap(trigger.Shape, other.Shape))
