@@ -1,3 +1,5 @@
+using System.Runtime.CompilerServices;
+
 namespace Engine.Physics;
 
 public sealed partial class PhysicsWorld
@@ -55,20 +57,12 @@ public sealed partial class PhysicsWorld
         var z = triggers.Z;
         var triggerProbes = triggers.Probes;
         var triggerEntries = triggers.Entries;
-        var probes = solids.Probes;
-        var others = solids.Entries;
         for (var t = 0; t < triggerEntries.Length; t++)
         {
             ref readonly var trigger = ref triggerEntries[t];
             if (trigger.Loose) continue;
             ref readonly var first = ref triggerProbes[t];
-            var reach = new ProbeBox(trigger.Shape.Bounds);
-            for (var i = 0; i < probes.Length; i++)
-            {
-                // A pair that shares several cells is met only in the first of them.
-                ref readonly var probe = ref probes[i];
-                if (probe.FirstSharedIs(first.MinX, first.MinZ, x, z) && probe.Overlaps(reach)) Meet(trigger, others[i]);
-            }
+            MeetFirstShared(trigger, new ProbeBox(trigger.Shape.Bounds), solids, first.MinX, first.MinZ, x, z);
         }
     }
 
@@ -81,14 +75,22 @@ public sealed partial class PhysicsWorld
         for (var x = range.MinX; x <= range.MaxX; x++)
         for (var z = range.MinZ; z <= range.MaxZ; z++)
         {
-            if (around[(x - triggers.X + 1) * 3 + z - triggers.Z + 1] is not { Count: > 0 } solids) continue;
-            var probes = solids.Probes;
-            var others = solids.Entries;
-            for (var i = 0; i < probes.Length; i++)
-            {
-                ref readonly var probe = ref probes[i];
-                if (probe.FirstSharedIs(range.MinX, range.MinZ, x, z) && probe.Overlaps(reach)) Meet(trigger, others[i]);
-            }
+            if (around[(x - triggers.X + 1) * 3 + z - triggers.Z + 1] is { Count: > 0 } solids)
+                MeetFirstShared(trigger, reach, solids, range.MinX, range.MinZ, x, z);
+        }
+    }
+
+    // The trigger meets the cell's solids whose bounds reach it, those it shares several cells with only if this cell
+    // (x, z) is the first of them for a range starting at (minX, minZ).
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    private void MeetFirstShared(in GridEntry trigger, in ProbeBox reach, GridCell solids, int minX, int minZ, int x, int z)
+    {
+        var probes = solids.Probes;
+        var others = solids.Entries;
+        for (var i = 0; i < probes.Length; i++)
+        {
+            ref readonly var probe = ref probes[i];
+            if (probe.FirstSharedIs(minX, minZ, x, z) && probe.Overlaps(reach)) Meet(trigger, others[i]);
         }
     }
 
