@@ -34,9 +34,21 @@ public sealed partial class Transform
     // Low-level link changes; GameObject keeps scene roots, activation and liveness in step.
     internal void LinkParent(Transform? parent)
     {
-        _parent?._children!.Remove(this);
+        if (_parent is { } old)
+        {
+            old._children!.Remove(this);
+            ref var link = ref old._firstChild;
+            while (!ReferenceEquals(link, this)) link = ref link!._nextSibling;
+            link = _nextSibling;
+            _nextSibling = null;
+        }
         _parent = parent;
-        if (parent is not null) (parent._children ??= []).Add(this);
+        if (parent is not null)
+        {
+            (parent._children ??= []).Add(this);
+            _nextSibling = parent._firstChild;
+            parent._firstChild = this;
+        }
         MarkDirty();
     }
 }

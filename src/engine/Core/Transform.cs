@@ -10,8 +10,12 @@ public sealed partial class Transform : Component
     private Quaternion _localRotation = Quaternion.Identity;
     private Vector3 _localScale = Vector3.One;
     private Transform? _parent;
-    // Made with the first child: most transforms are leaves, and marking a leaf dirty then reads nothing else.
+    // Made with the first child: most transforms are leaves.
     private List<Transform>? _children;
+    // The children again, linked through themselves (newest first): marking a pose dirty walks down to every
+    // descendant each frame a unit moves, and this way reads the transforms alone, not a list and its array per level.
+    private Transform? _firstChild;
+    private Transform? _nextSibling;
 
     // World matrix cache; dirty implies every descendant is dirty too, so marking is cheap when repeated.
     private Matrix4x4 _localToWorld = Matrix4x4.Identity;
@@ -240,8 +244,7 @@ public sealed partial class Transform : Component
         foreach (var collider in Colliders) collider.Basis.PoseChanged = true;
         if (_worldDirty) return;
         _worldDirty = true;
-        if (_children is null) return;
-        foreach (var child in _children) child.MarkDirty();
+        for (var child = _firstChild; child is not null; child = child._nextSibling) child.MarkDirty();
     }
 
     private void Refresh()

@@ -94,4 +94,34 @@ public sealed class TransformTests
         Assert.Equal(0, holder.Transform.ChildCount);
         Near(new Vector3(3, 0, 4), item.Transform.Position);
     }
+
+    // Children leave from the front, the middle and the end of their parent's list: a move of the parent afterwards
+    // must reach every child it still has, and none it gave up.
+    [Theory]
+    [InlineData(0)]
+    [InlineData(1)]
+    [InlineData(2)]
+    public void A_moved_parent_carries_the_children_it_has_and_not_those_that_left(int leaving)
+    {
+        var parent = GameObject.CreateDetached("parent");
+        var children = Enumerable.Range(0, 3).Select(i => GameObject.CreateDetached($"child {i}").Transform).ToArray();
+        var grandchild = GameObject.CreateDetached("grandchild").Transform;
+        foreach (var child in children) child.SetParent(parent.Transform, worldPositionStays: false);
+        grandchild.SetParent(children[2], worldPositionStays: false);
+        // Read once, so that every world pose is cached before the changes below.
+        foreach (var child in children) Near(Vector3.Zero, child.Position);
+        Near(Vector3.Zero, grandchild.Position);
+
+        children[leaving].SetParent(null);
+        parent.Transform.Position = new Vector3(1, 0, 0);
+
+        for (var i = 0; i < children.Length; i++) Near(i == leaving ? Vector3.Zero : new Vector3(1, 0, 0), children[i].Position);
+        Near(leaving == 2 ? Vector3.Zero : new Vector3(1, 0, 0), grandchild.Position);
+        Assert.Equal(children.Where((_, i) => i != leaving), parent.Transform.Children);
+
+        children[leaving].SetParent(parent.Transform, worldPositionStays: false);
+        parent.Transform.Position = new Vector3(2, 0, 0);
+        foreach (var child in children) Near(new Vector3(2, 0, 0), child.Position);
+        Near(new Vector3(2, 0, 0), grandchild.Position);
+    }
 }
