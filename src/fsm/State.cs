@@ -1,3 +1,5 @@
+using Bramble.Conditions;
+
 namespace Bramble.Fsm;
 
 /// <summary>
@@ -6,7 +8,10 @@ namespace Bramble.Fsm;
 /// </summary>
 public abstract class State : IDisposable
 {
-    private readonly List<Transition> _transitionsList = [];
+    // Each transition beside its condition: a machine checks the running state's conditions every update, and
+    // reads them from this one array without visiting a transition until one fires.
+    private TransitionSlot[] _transitions = [];
+    private int _transitionCount;
     private readonly string _nameForToString;
     private StateHierarchical? _parent;
 
@@ -23,8 +28,8 @@ public abstract class State : IDisposable
     /// <summary>True while this state is the running leaf; never true for a <see cref="StateHierarchical"/>.</summary>
     internal bool IsEnable { get; private set; }
 
-    /// <summary>The outgoing transitions, in the order they were added.</summary>
-    internal IReadOnlyList<Transition> TransitionsList => _transitionsList;
+    /// <summary>The outgoing transitions, in the order they were added, as they are now.</summary>
+    internal IReadOnlyList<Transition> TransitionsList => _transitions.Take(_transitionCount).Select(slot => slot.Transition).ToArray();
 
     /// <summary>Builds a <see cref="StateSimple"/> whose hooks are the given optional actions.</summary>
     public static StateSimple Simple(string name, Action? onEnableAction = null, Action? onUpdateAction = null, Action? onDisableAction = null) =>
@@ -57,16 +62,26 @@ public abstract class State : IDisposable
     }
 
     /// <summary>Appends a transition; the same transition may appear twice.</summary>
-    internal void AddTransition(Transition transition) => _transitionsList.Add(transition);
+    internal void AddTransition(Transition transition)
+    {
+        if (_transitionCount == _transitions.Length)
+        {
+            Array.Resize(ref _transitions, Math.Max(4, _transitionCount * 2));
+        }
+
+        _transitions[_transitionCount++] = new TransitionSlot(transition);
+    }
 
     /// <summary>Removes the first occurrence of this very transition; nothing if absent.</summary>
     internal void RemoveTransition(Transition transition)
     {
-        for (var i = 0; i < _transitionsList.Count; i++)
+        for (var i = 0; i < _transitionCount; i++)
         {
-            if (ReferenceEquals(_transitionsList[i], transition))
+            if (ReferenceEquals(_transitions[i].Transition, transition))
             {
-                _transitionsList.RemoveAt(i);
+                _transitionCount--;
+                Array.Copy(_transitions, i + 1, _transitions, i, _transitionCount - i);
+                _transitions[_transitionCount] = default;
                 return;
             }
         }
@@ -138,13 +153,13 @@ public abstract class State : IDisposable
 
     private bool IsNeedTransition([System.Diagnostics.CodeAnalysis.NotNullWhen(true)] out Transition? result)
     {
-        // The count is read again before every step: a condition may add or remove transitions.
-        for (var i = 0; i < _transitionsList.Count; i++)
+        // The count and the array are read again before every step: a condition may add or remove transitions.
+        for (var i = 0; i < _transitionCount; i++)
         {
-            var transition = _transitionsList[i];
-            if (transition.Condition.IsTrue())
+            var slot = _transitions[i];
+            if (slot.Condition.IsTrue())
             {
-                result = transition;
+                result = slot.Transition;
                 return true;
             }
         }
@@ -158,5 +173,11 @@ public abstract class State : IDisposable
         var name = type.Name;
         var arity = name.IndexOf('`', StringComparison.Ordinal);
         return arity > 0 ? name[..arity] : name;
+    }
+
+    private readonly struct TransitionSlot(Transition transition)
+    {
+        public readonly Transition Transition = transition;
+        public readonly ICondition Condition = transition.Condition;
     }
 }
