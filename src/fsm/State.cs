@@ -157,7 +157,7 @@ public abstract class State : IDisposable
         for (var i = 0; i < _transitionCount; i++)
         {
             var slot = _transitions[i];
-            if (slot.Condition.IsTrue())
+            if (slot.IsTrue())
             {
                 result = slot.Transition;
                 return true;
@@ -178,6 +178,11 @@ public abstract class State : IDisposable
     private readonly struct TransitionSlot(Transition transition)
     {
         public readonly Transition Transition = transition;
-        public readonly ICondition Condition = transition.Condition;
+        private readonly ICondition _condition = transition.Condition;
+        // A condition that only calls a function (most guards) is called straight from here: its function never
+        // changes, and the condition object need not be visited.
+        private readonly Func<bool>? _function = (transition.Condition as ConditionSimple)?.Func;
+
+        public bool IsTrue() => _function is { } function ? function() : _condition.IsTrue();
     }
 }
