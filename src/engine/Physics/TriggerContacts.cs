@@ -103,7 +103,9 @@ internal sealed class TriggerContacts
         _pairs.RemoveRange(kept, _pairs.Count - kept);
     }
 
-    // True when the pair is the next standing one, or a few further on: those in between were passed over.
+    // True when the pair is the next standing one, or a few further on: those in between were passed over. A unit
+    // that changed slots in its cell is met a few pairs early, and the pairs passed over for it come right after:
+    // they are looked for among the last ones passed, before their triggers' own lists are.
     private bool MeetInTurn(in TriggerPair pair)
     {
         var end = Math.Min(_cursor + LookAhead, _pairs.Count);
@@ -112,6 +114,13 @@ internal sealed class TriggerContacts
             if (!_pairs[i].Is(pair.Trigger, pair.Other)) continue;
             for (var k = _cursor; k < i; k++) _passed.Add(_pairs[k]);
             _cursor = i + 1;
+            return true;
+        }
+        for (var i = _passed.Count - 1; i >= Math.Max(0, _passed.Count - LookAhead); i--)
+        {
+            if (!_passed[i].Is(pair.Trigger, pair.Other)) continue;
+            // Taken out in place: the pairs left are the ones whose end is told, in this order.
+            _passed.RemoveAt(i);
             return true;
         }
         return false;
