@@ -12,6 +12,7 @@ public abstract class State : IDisposable
     // reads them from this one array without visiting a transition until one fires.
     private TransitionSlot[] _transitions = [];
     private int _transitionCount;
+    private TransitionsView? _transitionsView;
     private readonly string _nameForToString;
     private StateHierarchical? _parent;
 
@@ -28,8 +29,8 @@ public abstract class State : IDisposable
     /// <summary>True while this state is the running leaf; never true for a <see cref="StateHierarchical"/>.</summary>
     internal bool IsEnable { get; private set; }
 
-    /// <summary>The outgoing transitions, in the order they were added, as they are now.</summary>
-    internal IReadOnlyList<Transition> TransitionsList => _transitions.Take(_transitionCount).Select(slot => slot.Transition).ToArray();
+    /// <summary>The outgoing transitions, in the order they were added: a live view, made once.</summary>
+    internal IReadOnlyList<Transition> TransitionsList => _transitionsView ??= new TransitionsView(this);
 
     /// <summary>Builds a <see cref="StateSimple"/> whose hooks are the given optional actions.</summary>
     public static StateSimple Simple(string name, Action? onEnableAction = null, Action? onUpdateAction = null, Action? onDisableAction = null) =>
@@ -184,5 +185,33 @@ public abstract class State : IDisposable
         private readonly Func<bool>? _function = (transition.Condition as ConditionSimple)?.Func;
 
         public bool IsTrue() => _function is { } function ? function() : _condition.IsTrue();
+    }
+
+    private sealed class TransitionsView(State state) : IReadOnlyList<Transition>
+    {
+        public int Count => state._transitionCount;
+
+        public Transition this[int index]
+        {
+            get
+            {
+                if ((uint)index >= (uint)state._transitionCount)
+                {
+                    throw new ArgumentOutOfRangeException(nameof(index), index, $"the state has {state._transitionCount} transitions");
+                }
+
+                return state._transitions[index].Transition;
+            }
+        }
+
+        public IEnumerator<Transition> GetEnumerator()
+        {
+            for (var i = 0; i < state._transitionCount; i++)
+            {
+                yield return state._transitions[i].Transition;
+            }
+        }
+
+        System.Collections.IEnumerator System.Collections.IEnumerable.GetEnumerator() => GetEnumerator();
     }
 }
