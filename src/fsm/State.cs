@@ -8,7 +8,7 @@ namespace Bramble.Fsm;
 /// </summary>
 public abstract class State : IDisposable
 {
-    // Each transition beside its condition: a machine checks the running state's conditions every update, and
+    // Each transition beside its guard's function: a machine checks the running state's guards every update, and
     // reads them from this one array without visiting a transition until one fires.
     private TransitionSlot[] _transitions = [];
     private int _transitionCount;
@@ -179,12 +179,11 @@ public abstract class State : IDisposable
     private readonly struct TransitionSlot(Transition transition)
     {
         public readonly Transition Transition = transition;
-        private readonly ICondition _condition = transition.Condition;
         // A condition that only calls a function (most guards) is called straight from here: its function never
-        // changes, and the condition object need not be visited.
+        // changes, and neither the transition nor the condition object need be visited. Others are asked as they are.
         private readonly Func<bool>? _function = (transition.Condition as ConditionSimple)?.Func;
 
-        public bool IsTrue() => _function is { } function ? function() : _condition.IsTrue();
+        public bool IsTrue() => _function is { } function ? function() : Transition.Condition.IsTrue();
     }
 
     private sealed class TransitionsView(State state) : IReadOnlyList<Transition>
