@@ -3,41 +3,36 @@ using System.Diagnostics;
 namespace Rallyfield.Bench.Ratios;
 
 /// <summary>
-/// Times a small and a large case in one process, in alternating blocks of steps, so that both see the same
-/// machine: a ratio taken from two separate runs also measures whatever else the machine did between them.
+/// Times a small case and the larger ones set against it in one process, in alternating blocks of steps, so that all
+/// see the same machine: a ratio taken from two separate runs also measures whatever else the machine did between them.
 /// </summary>
 /// <remarks>Each block starts with a few untimed steps, which bring the case's own data back into the caches the
-/// other case's block emptied. The order of the two alternates from one block pair to the next.</remarks>
+/// other cases' blocks emptied. The order of the cases turns by one from one round of blocks to the next.</remarks>
 internal sealed class PairedRun(int blocks, int blockSteps, int rewarmSteps)
 {
-    /// <summary>Steps both cases <paramref name="warmupSteps"/> times, then times them block by block.</summary>
-    public PairedResult Measure(Action small, Action large, int warmupSteps)
+    /// <summary>Steps every case <paramref name="warmupSteps"/> times, then times them block by block; returns each
+    /// case after the first set against the first.</summary>
+    public PairedResult[] Measure(IReadOnlyList<Action> cases, int warmupSteps)
     {
         for (var i = 0; i < warmupSteps; i++)
         {
-            small();
-            large();
+            foreach (var step in cases) step();
         }
 
-        var smallSteps = new List<double>();
-        var largeSteps = new List<double>();
-        var blockRatios = new List<double>();
-        for (var pair = 0; pair < blocks; pair++)
+        var steps = cases.Select(_ => new List<double>()).ToArray();
+        var blockRatios = cases.Skip(1).Select(_ => new List<double>()).ToArray();
+        var medians = new double[cases.Count];
+        for (var round = 0; round < blocks; round++)
         {
-            double smallMedian, largeMedian;
-            if (pair % 2 == 0)
+            for (var k = 0; k < cases.Count; k++)
             {
-                smallMedian = TimeBlock(small, smallSteps);
-                largeMedian = TimeBlock(large, largeSteps);
+                var c = (round + k) % cases.Count;
+                medians[c] = TimeBlock(cases[c], steps[c]);
             }
-            else
-            {
-                largeMedian = TimeBlock(large, largeSteps);
-                smallMedian = TimeBlock(small, smallSteps);
-            }
-            blockRatios.Add(largeMedian / smallMedian);
+            for (var c = 1; c < cases.Count; c++) blockRatios[c - 1].Add(medians[c] / medians[0]);
         }
-        return new PairedResult(Quartiles.Of(smallSteps), Quartiles.Of(largeSteps), Quartiles.Of(blockRatios));
+        var small = Quartiles.Of(steps[0]);
+        return [.. Enumerable.Range(1, cases.Count - 1).Select(c => new PairedResult(small, Quartiles.Of(steps[c]), Quartiles.Of(blockRatios[c - 1])))];
     }
 
     // The block's median step in milliseconds; every timed step is also added to all.
@@ -56,7 +51,8 @@ internal sealed class PairedRun(int blocks, int blockSteps, int rewarmSteps)
     }
 }
 
-/// <summary>The step times of both cases in milliseconds, and the large case's median over the small one's, block by block.</summary>
+/// <summary>The step times of the small case and one set against it in milliseconds, and the one's median over the
+/// small one's, block by block.</summary>
 internal readonly record struct PairedResult(Quartiles Small, Quartiles Large, Quartiles BlockRatio)
 {
     /// <summary>The ratio of the two medians over all timed steps.</summary>

@@ -9,6 +9,9 @@ namespace Rallyfield.Bench.Ratios;
 /// the same 200 m field, one fixed step each (goal: at most 2.4 times). Battle: 300 + 200 against 600 + 400 units,
 /// one frame each (goal: at most 2.3 times).
 /// </summary>
+/// <remarks>A control runs beside them: two copies of the small case, stepped in turn. That is exactly twice the
+/// small case's work, with no unit meeting anyone new, in twice its memory; its ratio is what doubling costs on
+/// this machine at this hour, which a shared host's caches can put well above 2.</remarks>
 internal static class RatioCommand
 {
     private const int BlockSteps = 50;
@@ -24,27 +27,34 @@ internal static class RatioCommand
         }
 
         var run = new PairedRun(blocks, BlockSteps, RewarmSteps);
-        var (result, goal) = suite == "physics" ? (MeasurePhysics(run), 2.4) : (MeasureBattle(run), 2.3);
+        var ((result, control), goal) = suite == "physics" ? (MeasurePhysics(run), 2.4) : (MeasureBattle(run), 2.3);
         output.WriteLine($"{suite}: small {result.Small} ms, large {result.Large} ms per step");
         output.WriteLine($"ratio of medians {result.Ratio:0.00}; block by block {result.BlockRatio}; goal at most {goal}");
+        output.WriteLine($"control, the small case twice over: {control.Large} ms per step; ratio of medians {control.Ratio:0.00}; block by block {control.BlockRatio}");
         return 0;
     }
 
-    private static PairedResult MeasurePhysics(PairedRun run)
+    private static (PairedResult Large, PairedResult Control) MeasurePhysics(PairedRun run)
     {
         using var small = new PhysicsField(2000, 200, seed: 7);
         using var large = new PhysicsField(4000, 200, seed: 7);
+        using var first = new PhysicsField(2000, 200, seed: 8);
+        using var second = new PhysicsField(2000, 200, seed: 9);
         SettleHeap();
-        return run.Measure(() => small.MoveAndStep(), () => large.MoveAndStep(), WarmupSteps);
+        return Split(run.Measure([() => small.MoveAndStep(), () => large.MoveAndStep(), () => { first.MoveAndStep(); second.MoveAndStep(); }], WarmupSteps));
     }
 
-    private static PairedResult MeasureBattle(PairedRun run)
+    private static (PairedResult Large, PairedResult Control) MeasureBattle(PairedRun run)
     {
         using var small = BattleBenchmarks.CreateWorld(300);
         using var large = BattleBenchmarks.CreateWorld(600);
+        using var first = BattleBenchmarks.CreateWorld(300);
+        using var second = BattleBenchmarks.CreateWorld(300);
         SettleHeap();
-        return run.Measure(() => small.Step(), () => large.Step(), WarmupSteps);
+        return Split(run.Measure([() => small.Step(), () => large.Step(), () => { first.Step(); second.Step(); }], WarmupSteps));
     }
+
+    private static (PairedResult Large, PairedResult Control) Split(PairedResult[] results) => (results[0], results[1]);
 
     // Both cases are built in one heap, among the garbage their loading leaves, and a collection that sweeps instead
     // of compacting leaves that garbage between their objects: how far apart a case's objects end up then depends on
