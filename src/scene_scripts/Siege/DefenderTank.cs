@@ -1,9 +1,10 @@
 using System.Numerics;
 using Engine;
+using Engine.Content;
 using Engine.Physics;
 
 /// <summary>A defending tank or tower gun: turns its turret to the nearest enemy ("enemyBug") in its trigger and fires a <see cref="BulletTank"/> along the muzzle every <see cref="reloadTime"/> seconds, until it is destroyed itself.</summary>
-public sealed class DefenderTank : Behaviour
+public sealed class DefenderTank : Behaviour, IContentChecked
 {
     /// <summary>The part that turns to aim (about the world's up axis).</summary>
     public Transform turret = null!;
@@ -53,4 +54,7 @@ public sealed class DefenderTank : Behaviour
         var fired = GameObject.Instantiate(shell, muzzle.Position, muzzle.Rotation);
         fired.GetComponent<BulletTank>()!.ShootElement = muzzle;
     }
+
+    /// <inheritdoc/>
+    public string? FindContentProblem() => TemplateCheck.Carries<BulletTank>(shell, nameof(shell));
 }

@@ -1,9 +1,10 @@
 using System.Numerics;
 using Engine;
+using Engine.Content;
 using Engine.Physics;
 
 /// <summary>An attacking creature: walks its route back and forth and fires an <see cref="EnemyBullet"/> at the nearest "Tank" in its trigger every <see cref="fireDelay"/> seconds; it bursts when its <see cref="EnemyHp"/> is gone.</summary>
-public sealed class SiegeCreature : Behaviour
+public sealed class SiegeCreature : Behaviour, IContentChecked
 {
     private const float WaypointReach = 0.1f;
     private const float DestroyEffectSeconds = 3f;
@@ -77,4 +78,7 @@ public sealed class SiegeCreature : Behaviour
             _next += _step;
         }
     }
+
+    /// <inheritdoc/>
+    public string? FindContentProblem() => TemplateCheck.Carries<EnemyBullet>(bullet, nameof(bullet));
 }

@@ -1,12 +1,13 @@
 using System.Collections;
 using System.Numerics;
 using Engine;
+using Engine.Content;
 using Engine.Particles;
 using Engine.Physics;
 using Engine.Scheduling;
 
 /// <summary>An attacking tank: drives its route, stops to fight anything tagged "Tank" that enters its trigger, fires homing bullets at it, and bursts when its hit points are gone.</summary>
-public sealed class TankEnemy : Behaviour
+public sealed class TankEnemy : Behaviour, IContentChecked
 {
     private const float WaypointReach = 0.5f;
     private const float DestroyEffectSeconds = 3f;
@@ -154,4 +155,7 @@ public sealed class TankEnemy : Behaviour
 
         isShoot = false;
     }
+
+    /// <inheritdoc/>
+    public string? FindContentProblem() => TemplateCheck.Carries<TankEnemyBullet>(bullet, nameof(bullet));
 }

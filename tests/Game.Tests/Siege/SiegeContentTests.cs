@@ -49,6 +49,18 @@ public sealed class SiegeContentTests : IDisposable
     }
 
     [Fact]
+    public void A_tank_template_whose_bullet_cannot_fly_is_a_content_error_naming_the_template()
+    {
+        File.WriteAllText(Path.Combine(_root, "prefabs/DudTank.prefab.json"),
+            """{ "name": "DudTank", "components": [ { "type": "TankEnemy", "bullet": { "$asset": "prefabs/Crate" } } ] }""");
+
+        var error = Assert.Throws<ContentException>(() => Load("\"WaveSize\": 1, \"EnemyInterval\": 1, \"EnemyPrefab\": { \"$asset\": \"prefabs/DudTank\" }, \"WayPoints\": [\"Point\"]"));
+
+        Assert.Contains("DudTank", error.Message, StringComparison.Ordinal);
+        Assert.Contains("bullet 'Crate' carries no TankEnemyBullet", error.Message, StringComparison.Ordinal);
+    }
+
+    [Fact]
     public void A_sound_wave_loads()
     {
         var roots = Load("\"WaveSize\": 0, \"EnemyInterval\": 2, \"EnemyPrefab\": { \"$asset\": \"prefabs/Tank\" }, \"WayPoints\": [\"Point\"]");
