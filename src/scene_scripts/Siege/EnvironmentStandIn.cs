@@ -1,11 +1,15 @@
 using Engine;
 using Engine.Rendering;
 
-/// <summary>Sky, sun and ground for the siege watched alone; switched off when an environment scene is already loaded beside it.</summary>
+/// <summary>Sky, sun and ground for the siege watched alone; switched off once an environment scene is loaded beside it (before it, in play, or after it, in the editor).</summary>
 [ExecuteAlways]
 public sealed class EnvironmentStandIn : Behaviour
 {
-    protected override void Awake()
+    protected override void Awake() => StandDownBesideEnvironment();
+
+    protected override void Update() => StandDownBesideEnvironment();
+
+    private void StandDownBesideEnvironment()
     {
         foreach (var scene in World.Scenes)
         {
