@@ -2,6 +2,7 @@ using System.Numerics;
 using Engine.Injection;
 using Game.Scripts.Infrastructure;
 using Game.Scripts.Units;
+using R3;
 using Rallyfield.Testing;
 
 namespace Game.Tests.Units;
@@ -59,5 +60,25 @@ public sealed class FightScenarioTests
 
         Assert.Equal(5 - shooter.Damage, enemy.Power);
         Assert.Equal(friendPower, friend.Power);
+    }
+
+    [Fact]
+    public void Each_melee_strike_of_the_leader_raises_its_attack_event_and_a_medium_haptic()
+    {
+        using var game = StartLevel();
+        using var entered = game.World.Enter();
+        var leader = Level(game).Resolve<ILevelController>().CurrentPlayerUnitController();
+        Hold(leader, Range);
+        var enemy = Hold(game.FindAll<EnemyController>().First().GetController(), Range + new Vector3(0, 0, 1.2f));
+        enemy.SetupPower(100);
+        var attacks = 0;
+        using var attackLog = leader.OnAttack.Subscribe(_ => attacks++);
+        game.Haptics.Clear();
+
+        game.RunUntil(() => enemy.Power <= 100 - 3 * leader.Power, maxSeconds: 10, "three strikes of the leader");
+
+        var strikes = (100 - enemy.Power) / leader.Power;
+        Assert.Equal(strikes, attacks);
+        Assert.Equal(Enumerable.Repeat(Engine.Platform.HapticImpact.Medium, strikes), game.Haptics.Calls);
     }
 }
