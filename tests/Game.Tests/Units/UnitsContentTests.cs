@@ -164,13 +164,5 @@ public sealed class UnitsContentTests : IDisposable
         Assert.Contains("Rider", error.Message, StringComparison.Ordinal);
     }
 
-    private void CopyContent()
-    {
-        foreach (var source in Directory.EnumerateFiles(ContentRoot, "*", SearchOption.AllDirectories))
-        {
-            var target = Path.Combine(_copy, Path.GetRelativePath(ContentRoot, source));
-            Directory.CreateDirectory(Path.GetDirectoryName(target)!);
-            File.Copy(source, target);
-        }
-    }
+    private void CopyContent() => GameContent.CopyTo(_copy);
 }
