@@ -7,16 +7,28 @@ namespace Rallyfield.Desktop.Autopilot;
 /// and take the base (and what it still waits for) last.</summary>
 internal sealed class Planner
 {
-    // The squad goes in once it is this much stronger than everything that will fight it.
-    private const float Margin = 1.3f;
+    // The squad goes in once it is this much stronger than everything that will fight it: the leader walks in first and takes
+    // the first blows, so an even fight costs the leader.
+    private const float Margin = 2f;
+    // Already in a fight, it stays while at least as strong: running at every wobble of the count wastes the fight.
+    private const float HoldMargin = 1f;
+    // A leader this weak keeps out of blows and lets the allies fight.
+    private const int Weak = 4;
+    private const float Standoff = 5;
     // Guards start to run at intruders within about this distance of their building.
     private const float GuardReach = 11;
-    private const float StageDistance = GuardReach + 5;
+    // Staged this far from a building, the guards are beyond the leader's sight, so no ally runs at them one by one.
+    private const float StageDistance = 24;
     private const float Upon = 7;
     private const float PathClearance = 12;
     private const double Patience = 20;
 
+    // A fight in which no enemy loses power for this long has stalled: the leader walks in and strikes itself.
+    private const double StallSeconds = 3;
+
     private Vector2? _home;
+    private int _fightPower = -1;
+    private double _fightChanged;
     private string? _stagingFor;
     private double _stagingSince;
     private int _stagingBest;
@@ -46,7 +58,8 @@ internal sealed class Planner
         if (close.Count == 0) return null;
         var threat = sight.EnemiesNear(here, GuardReach).Sum(e => e.Power);
         var nearest = close.MinBy(e => Vector2.Distance(e.Position, here));
-        if (sight.Strength >= threat) return Fight("fight what is upon us", nearest.Position);
+        var leader = sight.Leader!.Value;
+        if (sight.Strength >= HoldMargin * threat && (leader.Power > Weak || sight.Squad.Count == 0)) return Fight(sight, "fight what is upon us", nearest.Position);
         var away = here - Centre(close);
         var home = _home!.Value - here;
         var flee = away.LengthSquared() > 0.01f ? Vector2.Normalize(away) : Vector2.UnitY;
@@ -113,11 +126,21 @@ internal sealed class Planner
         return Walk(sight, $"stage before {building.Name}", building.Position + side * StageDistance, 2);
     }
 
-    private static Intent Fight(string what, Vector2 enemy) => new(what, enemy, 0.9f, Closing: true);
+    // With allies about, the leader keeps a few metres off: near enough for its allies to see the enemy and run at it, far
+    // enough that the enemy's blows fall on them. Alone, or when the fight has stalled, it closes in and strikes.
+    private Intent Fight(Sight sight, string what, Vector2 enemy)
+    {
+        var here = sight.Leader!.Value.Position;
+        var power = sight.EnemiesNear(here, GuardReach).Sum(e => e.Power);
+        if (power != _fightPower) (_fightPower, _fightChanged) = (power, sight.Time);
+        var stalled = sight.Time - _fightChanged > StallSeconds;
+        if (sight.Squad.Count == 0 || stalled || Vector2.Distance(here, enemy) < 0.01f) return new Intent(what, enemy, 0.9f, Closing: true);
+        return new Intent(what + " behind the squad", enemy + Vector2.Normalize(here - enemy) * Standoff, 1, Closing: true);
+    }
 
     // Far off, the way to an enemy is a walk like any other (around camps in the way); close by, it is a fight.
-    private static Intent Approach(Sight sight, string what, Vector2 enemy) =>
-        Vector2.Distance(sight.Leader!.Value.Position, enemy) > GuardReach ? Walk(sight, what, enemy, 0.9f) : Fight(what, enemy);
+    private Intent Approach(Sight sight, string what, Vector2 enemy) =>
+        Vector2.Distance(sight.Leader!.Value.Position, enemy) > GuardReach ? Walk(sight, what, enemy, 0.9f) : Fight(sight, what, enemy);
 
     // Walks straight unless a group too strong to fight through stands near the way; then around it.
     private static Intent Walk(Sight sight, string what, Vector2 to, float arrive)
