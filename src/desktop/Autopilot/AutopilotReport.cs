@@ -24,7 +24,8 @@ internal sealed record AutopilotReport(AutopilotResult Result, string Level, str
     {
         using var _ = world.Enter();
         var scenes = world.Scenes.Select(s => s.Name).Where(n => n != BootScene).ToList();
-        var level = outcome.Level ?? (scenes.Count > 0 ? scenes[^1] : "?");
+        // A level that never started has no name from the game; the scene config's name is the caller's to give.
+        var level = outcome.Level ?? "?";
         var environment = scenes.FirstOrDefault(n => n != level) ?? "?";
         var allies = world.Scenes.SelectMany(s => s.FindComponents<AllyController>()).Count(a => a.GetComponent<GameUnitController>() is { Power: > 0 });
         var result = outcome.WonAt is not null ? AutopilotResult.Won : outcome.FirstError is not null ? AutopilotResult.Error : AutopilotResult.Timeout;

@@ -29,7 +29,9 @@ internal static class HeadlessRunner
             // The autopilot's job ends with the win: the next level would only start over.
             if (options.Autopilot && outcome.WonAt is not null) break;
         }
-        host.Log.Info($"Headless run stopped after {host.World.Clock.FrameCount} frames ({host.World.Clock.Time:0.00} s of game time)");
+        // Where the leader ended up tells a scripted run whether its steering took it where it meant to go.
+        var leader = WalkScript.FindPlayer(host.World) is { } player ? FormattableString.Invariant($", the leader at ({player.Transform.Position.X:0.0}, {player.Transform.Position.Z:0.0})") : "";
+        host.Log.Info($"Headless run stopped after {host.World.Clock.FrameCount} frames ({host.World.Clock.Time:0.00} s of game time){leader}");
         if (!options.Autopilot) return 0;
         var report = AutopilotReport.Of(host.World, outcome);
         Console.WriteLine(report.ToLine());
