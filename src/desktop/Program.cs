@@ -34,6 +34,12 @@ internal static class Program
             Console.Error.WriteLine($"Rallyfield: no content folder with a project.json beside {AppContext.BaseDirectory} or above it");
             return Failure;
         }
+        // Every verified run makes its own data folder: the player's is never touched.
+        if (options.VerifyLevels)
+        {
+            using var signal = new ShutdownSignal();
+            return Autopilot.VerifyRunner.Run(options, paths, signal);
+        }
         string dataFolder;
         try
         {

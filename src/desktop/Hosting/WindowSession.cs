@@ -19,7 +19,7 @@ internal sealed class WindowSession(GameHost host, Renderer renderer, CameraShak
     private readonly ObjectViewOverlay _inspector = new(renderer.Font, host.Options.DataFolder, host.Log);
     private int _appliedFrameRate = int.MinValue;
     private int _frames;
-    private readonly WalkScript? _walk = options.WalkTo.Count > 0 ? new WalkScript(options.WalkTo) : null;
+    private readonly ISteering? _steering = Steering.From(options, host.Log.Info);
 
     /// <summary>Plays until the window closes, Quit is chosen, a signal arrives or the frame count is reached; returns the exit status.</summary>
     public int Run()
@@ -34,7 +34,7 @@ internal sealed class WindowSession(GameHost host, Renderer renderer, CameraShak
             _world.ScreenWidth = Raylib.GetScreenWidth();
             _world.ScreenHeight = Raylib.GetScreenHeight();
             // The pause menu has the pointer while it is open, the inspector while the pointer is over its panels.
-            if (!_pause.IsOpen && !_inspector.HasPointer(Raylib.GetMousePosition())) DesktopInput.Fill(_world.Input, _walk?.Stick(_world) ?? options.Stick);
+            if (!_pause.IsOpen && !_inspector.HasPointer(Raylib.GetMousePosition())) DesktopInput.Fill(_world.Input, _steering?.Stick(_world));
             // Paused: the world stands still but is still drawn under the menu.
             if (!_pause.IsOpen) host.Step(Raylib.GetFrameTime());
             if (_frames == 0 && options.Inspect is { } inspect && !_inspector.Open(_world, inspect)) host.Log.Warning($"--inspect: no object at '{inspect}' in the loaded scenes");
