@@ -15,7 +15,12 @@ internal static class HeadlessRunner
         // No real clock: real-time waits follow the simulated frames, so a headless run repeats exactly.
         using var host = GameLaunch.TryStart(GameLaunch.Options(options, paths, dataFolder, new CameraShakeHaptics(), realClock: null));
         if (host is null) return Program.Failure;
-        for (var frame = 0; frame < frames && !shutdown.Requested; frame++) host.Step(FrameSeconds);
+        for (var frame = 0; frame < frames && !shutdown.Requested; frame++)
+        {
+            if (GameLaunch.ReportLoadError(host)) return Program.Failure;
+            host.Step(FrameSeconds);
+        }
+        if (GameLaunch.ReportLoadError(host)) return Program.Failure;
         host.Log.Info($"Headless run stopped after {host.World.Clock.FrameCount} frames ({host.World.Clock.Time:0.00} s of game time)");
         return 0;
     }
