@@ -32,7 +32,7 @@ internal static class GameLaunch
             ContentRoot = paths.Content,
             DataFolder = dataFolder,
             // Any other scene viewed alone is its own boot scene; a level with its environment plays through the boot flow.
-            BootScene = level is null ? viewed! : BootScene,
+            BootScene = level is null && viewed is not null ? viewed : BootScene,
             ExtraScenes = !alone && options.EditScene is not null && options.Env is { } env ? [env] : [],
             BeforeBoot = level is not null ? host => ForceLevel(host, level, options.Env) : null,
             Assemblies = [typeof(Game.Scripts.Infrastructure.LevelEvents).Assembly],
@@ -86,14 +86,20 @@ internal static class GameLaunch
         config.OverrideAlone = environment is null;
     }
 
+    /// <summary>The scene config read on its own, before any game starts; bad content throws a <see cref="ContentException"/>.</summary>
+    public static SceneConfig LoadSceneConfig(ContentPaths paths)
+    {
+        var types = new TypeRegistry();
+        types.Register(typeof(SceneConfig).Assembly);
+        return new ContentDatabase(paths.Content, types).LoadAsset<SceneConfig>(SceneConfigAsset);
+    }
+
     // Bad configuration counts as "no": the boot flow, or the scene alone, then names the fault.
     private static bool IsGameplayScene(ContentPaths paths, string scene)
     {
         try
         {
-            var types = new TypeRegistry();
-            types.Register(typeof(SceneConfig).Assembly);
-            return new ContentDatabase(paths.Content, types).LoadAsset<SceneConfig>(SceneConfigAsset).IsGameplayScene(scene);
+            return LoadSceneConfig(paths).IsGameplayScene(scene);
         }
         catch (ContentException)
         {
