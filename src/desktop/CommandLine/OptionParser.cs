@@ -24,6 +24,7 @@ internal static class OptionParser
         new("--headless", null, "no window: run --frames frames at a fixed 1/60 s", (o, _) => o with { Headless = true }),
         new("--fullscreen", null, "open the window full screen", (o, _) => o with { Fullscreen = true }),
         new("--bench", null, "draw the stress scene (or --scene alone) uncapped and print the median frame time", (o, _) => o with { Bench = true }),
+        new("--check-content", null, "load every scene of the content in a fresh world each, report every error; exit 0 or 1", (o, _) => o with { CheckContent = true }),
         new("--help", null, "show this help", (o, _) => o with { Help = true }),
         new("--autopilot", null, "let our own player steer the leader (a demo in the window; headless it stops at the win)", (o, _) => o with { Autopilot = true }),
         new("--verify-levels", null, "play every gameplay level headless with the autopilot, once per seed, and report each run", (o, _) => o with { VerifyLevels = true }),

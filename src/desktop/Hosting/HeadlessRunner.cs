@@ -24,11 +24,13 @@ internal static class HeadlessRunner
         var steering = Steering.From(options, host.Log.Info);
         for (var frame = 0; frame < frames && !shutdown.Requested; frame++)
         {
+            if (GameLaunch.ReportLoadError(host)) return Program.Failure;
             if (steering is not null) Steering.Feed(host.World.Input, steering.Stick(host.World));
             host.Step(FrameSeconds);
             // The autopilot's job ends with the win: the next level would only start over.
             if (options.Autopilot && outcome.WonAt is not null) break;
         }
+        if (GameLaunch.ReportLoadError(host)) return Program.Failure;
         // Where the leader ended up tells a scripted run whether its steering took it where it meant to go.
         var leader = WalkScript.FindPlayer(host.World) is { } player ? FormattableString.Invariant($", the leader at ({player.Transform.Position.X:0.0}, {player.Transform.Position.Z:0.0})") : "";
         host.Log.Info($"Headless run stopped after {host.World.Clock.FrameCount} frames ({host.World.Clock.Time:0.00} s of game time){leader}");

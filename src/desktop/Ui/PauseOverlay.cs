@@ -31,7 +31,7 @@ internal sealed class PauseOverlay
         return Button(font, new Rectangle(panel.X + 40, panel.Y + 220, 280, 50), "Quit");
     }
 
-    private static bool Button(UiFont font, Rectangle area, string label)
+    internal static bool Button(UiFont font, Rectangle area, string label)
     {
         var hover = Raylib.CheckCollisionPointRec(Raylib.GetMousePosition(), area);
         Raylib.DrawRectangleRounded(area, 0.25f, 6, hover ? s_buttonHover : s_button);
@@ -39,7 +39,7 @@ internal sealed class PauseOverlay
         return hover && Raylib.IsMouseButtonReleased(MouseButton.Left);
     }
 
-    private static void DrawCentred(UiFont font, string text, Vector2 centre, float size, Color color)
+    internal static void DrawCentred(UiFont font, string text, Vector2 centre, float size, Color color)
     {
         var extent = Raylib.MeasureTextEx(font.Font, text, size, 0);
         Raylib.DrawTextEx(font.Font, text, centre - extent / 2, size, 0, color);
