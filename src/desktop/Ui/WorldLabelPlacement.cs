@@ -9,7 +9,7 @@ internal static class WorldLabelPlacement
 {
     /// <summary>The space <paramref name="canvas"/> is drawn in and its opacity; false when it is behind the camera or faded out.</summary>
     /// <remarks>A label reaching into the band is held just under it. It fades out only as the point it labels (its parent's
-    /// position: the building) comes within one label height of the band, so a building high on the screen loses its label
+    /// position: the building) comes within half a label height of the band, so a building high on the screen loses its label
     /// instead of having it cover the HUD.</remarks>
     public static bool TryPlace(Canvas canvas, in ScreenProjection projection, float bandBottom, out UiSpace space, out float alpha)
     {
@@ -25,7 +25,7 @@ internal static class WorldLabelPlacement
         }
         var labelled = canvas.Transform.Parent?.Position ?? canvas.Transform.Position;
         var anchorY = projection.TryProject(labelled, out var anchor, out _) ? anchor.Y : screen.Y;
-        alpha = rect.Height > 0 ? Math.Clamp((anchorY - bandBottom) / rect.Height, 0f, 1f) : 0f;
+        alpha = rect.Height > 0 ? Math.Clamp((anchorY - bandBottom) / (rect.Height / 2), 0f, 1f) : 0f;
         space = space with { Origin = space.Origin + new Vector2(0, push) };
         return alpha > 0;
     }
