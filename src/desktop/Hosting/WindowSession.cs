@@ -53,7 +53,7 @@ internal sealed class WindowSession(GameHost host, Renderer renderer, CameraShak
             renderer.Read(_world);
             renderer.Draw(_world, haptics.Advance(Raylib.GetFrameTime()));
             if (!_pause.IsOpen) _inspector.DrawAndHandle(_world);
-            quit = _loadError?.DrawAndHandle(renderer.Font) ?? _pause.DrawAndHandle(renderer.Font, haptics);
+            quit = _loadError?.DrawAndHandle(renderer.Font) ?? _pause.DrawAndHandle(renderer.Font, haptics, _world);
             if (last && options.Screenshot is { } path && !Screenshots.SaveBackBuffer(path, host.Log)) exitCode = 1;
             if (Raylib.IsKeyPressed(KeyboardKey.F12)) Screenshots.SaveBackBuffer(Screenshots.InDataFolder(host.Options.DataFolder), host.Log);
             Raylib.EndDrawing();
