@@ -18,14 +18,14 @@ public static class LevelRoutes
         [5] = "group; take Barracks; gather Barracks 18; meteor Volcano; take Stable; gather Barracks 19; take EnemyBase",
         [6] = "group; take Barracks; gather Barracks 12; gate GateLeft; take Hospital; meteor Volcano; take EnemyBase",
         [7] = "group; take Barracks; gather Barracks 20; take Hospital; via -34,-2; camp CampWest; gate Gate; via -30,80; take EnemyBase",
-        [8] = "group; take BarracksSouth; gather BarracksSouth 20; take BarracksEast; gather BarracksSouth 22; take Stable; gate Gate; take EnemyBase",
-        [9] = "group; take Barracks; gather Barracks 20; meteor Volcano; take Hospital; gate GateWest; take Armoury; gather Barracks 24; via -56,60; take EnemyBase",
-        [10] = "group; take Barracks; gather Barracks 20; take Hospital; take ArcherYard; take StableWest; gate Gate; take EnemyBase",
-        [11] = "group; take Barracks; gather Barracks 22; take Hospital; take Armoury; meteor Volcano; gate GateRiver; take EnemyBase",
-        [12] = "group; take Barracks; gather Barracks 24; take ArcherYard; meteor Volcano; take Hospital; take Stable; gate GateEast; take EnemyBase",
-        [13] = "group; take Barracks; gather Barracks 26; take Hospital; take Stable; gather Barracks 26; take Armoury; gate GateNorth; meteor Volcano; take EnemyBase",
-        [14] = "group; take Barracks; gather Barracks 28; take Hospital; take ArcherYard; gate GateWest; take Armoury; take EnemyBase",
-        [15] = "group; take Barracks; gather Barracks 30; take Hospital; take Stable; gate Gate; meteor Volcano; take Armoury; take ArcherYard; take EnemyBase",
+        [8] = "group; take BarracksSouth; gather BarracksSouth 20; power MergeBuilding 12; take Hospital; gather BarracksSouth 22; take BarracksEast; gather BarracksSouth 22; take Stable; gate Gate; take EnemyBase",
+        [9] = "group; take Barracks; gather Barracks 22; power MergeBuilding 12; gather Barracks 24; meteor Volcano; take Hospital; gate GateWest; take Armoury; gather Barracks 24; via -56,60; take EnemyBase",
+        [10] = "group; take Barracks; gather Barracks 24; power MergeBuilding 14; gather Barracks 26; take Hospital; take ArcherYard; gather Barracks 26; take StableWest; gate Gate; take EnemyBase",
+        [11] = "group; take Barracks; gather Barracks 26; power MergeBuilding 16; gather Barracks 28; take Hospital; take Armoury; meteor Volcano; gather Barracks 28; gate GateRiver; take EnemyBase",
+        [12] = "group; take Barracks; gather Barracks 28; power MergeBuilding 18; gather Barracks 30; take ArcherYard; meteor Volcano; take Hospital; take Stable; gate GateEast; take EnemyBase",
+        [13] = "group; take Barracks; gather Barracks 30; power MergeBuilding 20; gather Barracks 32; take Hospital; take Stable; gather Barracks 32; take Armoury; gate GateNorth; meteor Volcano; take EnemyBase",
+        [14] = "group; take Barracks; gather Barracks 32; power MergeBuilding 22; gather Barracks 34; take Hospital; take ArcherYard; gate GateWest; take Armoury; take EnemyBase",
+        [15] = "group; take Barracks; gather Barracks 34; power MergeBuilding 24; gather Barracks 36; take Hospital; take Stable; gate Gate; meteor Volcano; take Armoury; take ArcherYard; take EnemyBase",
     };
 
     /// <summary>Boots the game and restarts it on level <paramref name="level"/> (from 1), the leader spawned.</summary>

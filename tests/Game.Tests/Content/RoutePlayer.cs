@@ -19,6 +19,8 @@ public sealed class RoutePlayer(HeadlessGame game)
     private const double StepSeconds = 150;
     private const double StagingSeconds = 8;
     private const double GatherSeconds = 60;
+    // Near enough for the squad round the leader to reach a guard, far enough for the guard to meet the squad first.
+    private const float CloseInMetres = 3;
     // Past this a run has failed, whatever step it is in.
     private const double RunSeconds = 15 * 60;
 
@@ -104,14 +106,15 @@ public sealed class RoutePlayer(HeadlessGame game)
 
     /// <summary>
     /// Waits at the edge of the guards' zone for them to come out to the squad; guards that stay put after a while
-    /// are walked into, nearest first, so that the leader's own strikes and the squad at its heels reach them.
+    /// are approached, nearest first, to a few metres, and at last walked into, so that the leader's own strikes reach them.
     /// </summary>
     private void Fight(Vector3 centre, float zone, Func<IEnumerable<EnemyController>> guards, Func<bool> done, string step)
     {
         var staging = Staging(centre, zone - 1);
         var closeIn = game.Seconds + StagingSeconds;
         Until(() => game.Seconds < closeIn ? staging
-            : Living(guards()).OrderBy(g => Vector3.Distance(g.Transform.Position, LeaderAt())).FirstOrDefault()?.Transform.Position ?? staging,
+            : Living(guards()).OrderBy(g => Vector3.Distance(g.Transform.Position, LeaderAt())).FirstOrDefault() is { } guard
+                ? Staging(guard.Transform.Position, game.Seconds < closeIn + StagingSeconds ? CloseInMetres : 0) : staging,
             done, StepSeconds, step);
     }
 
@@ -156,7 +159,7 @@ public sealed class RoutePlayer(HeadlessGame game)
                 if (target() is { } point && LeaderSteering.Toward(game, point, reach: 1)) onReach?.Invoke();
                 else if (target() is null) game.Joystick(0, 0);
             }
-            if (game.Seconds >= Math.Min(end, RunSeconds)) throw new TimeoutException($"Route step '{what}' not done in {maxSeconds} s (world time {game.Seconds:0.0} s).");
+            if (game.Seconds >= Math.Min(end, RunSeconds)) throw new TimeoutException($"Route step '{what}' not done in {maxSeconds} s (world time {game.Seconds:0.0} s, squad {Squad()}, leader at {LeaderAt():0}).");
             StepFrame();
         }
         game.Joystick(0, 0);
