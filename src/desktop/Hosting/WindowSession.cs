@@ -15,6 +15,7 @@ internal sealed class WindowSession(GameHost host, Renderer renderer, CameraShak
 {
     private readonly World _world = host.World;
     private readonly PauseOverlay _pause = new();
+    private readonly FullScreen _fullScreen = new();
     private readonly ObjectViewOverlay _inspector = new(renderer.Font, host.Options.DataFolder, host.Log);
     private int _appliedFrameRate = int.MinValue;
     private int _frames;
@@ -25,6 +26,7 @@ internal sealed class WindowSession(GameHost host, Renderer renderer, CameraShak
     {
         var exitCode = 0;
         var quit = false;
+        if (options.Fullscreen) _fullScreen.Toggle();
         while (!quit && !Raylib.WindowShouldClose() && !shutdown.Requested)
         {
             ApplyFrameRate();
@@ -55,7 +57,7 @@ internal sealed class WindowSession(GameHost host, Renderer renderer, CameraShak
     private void HandleHostKeys()
     {
         if (Raylib.IsKeyPressed(KeyboardKey.Escape)) _pause.Toggle();
-        if (Raylib.IsKeyPressed(KeyboardKey.F11)) Raylib.ToggleFullscreen();
+        if (Raylib.IsKeyPressed(KeyboardKey.F11)) _fullScreen.Toggle();
         if (Raylib.IsKeyPressed(KeyboardKey.F1)) _inspector.Toggle();
         if (Raylib.IsKeyPressed(KeyboardKey.F3)) LevelChooser.Toggle(_world, host.Log);
     }
