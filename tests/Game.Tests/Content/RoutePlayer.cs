@@ -87,7 +87,8 @@ public sealed class RoutePlayer(HeadlessGame game)
         Fight(building.Transform.Position, zone, () => building.buildingData.defenders, building.buildingData.IsUndefended, step + ": the guards dead");
         while (!building.buildingData.IsFilled())
         {
-            Until(() => building.Transform.Position, () => building.buildingData.IsFilled() || (Squad() == 0 && building.buildingData.tempUnitsNumber <= 0), StepSeconds, step + ": filled");
+            Until(() => building.Transform.Position, () => building.buildingData.IsFilled() || (Squad() == 0 && building.buildingData.tempUnitsNumber <= 0), StepSeconds,
+                step + ": filled", () => $"{building.buildingData.numberToChangeSide} needed, {building.buildingData.tempUnitsNumber} on the way, zone open {building.GetComponent<BuildingMergeController>()!.IsActive}");
             if (building.buildingData.IsFilled()) break;
             // The squad ran out: fetch more from the barracks and come back.
             var home = _home ?? throw new TimeoutException($"Route step '{step}': the squad ran out before the first spawner was ours.");
@@ -148,7 +149,7 @@ public sealed class RoutePlayer(HeadlessGame game)
         Until(() => point(), () => reached || done(), StepSeconds, step, onReach: () => reached = true);
     }
 
-    private void Until(Func<Vector3?> target, Func<bool> done, double maxSeconds, string what, Action? onReach = null)
+    private void Until(Func<Vector3?> target, Func<bool> done, double maxSeconds, string what, Func<string>? detail = null, Action? onReach = null)
     {
         var end = game.Seconds + maxSeconds;
         while (true)
@@ -159,7 +160,7 @@ public sealed class RoutePlayer(HeadlessGame game)
                 if (target() is { } point && LeaderSteering.Toward(game, point, reach: 1)) onReach?.Invoke();
                 else if (target() is null) game.Joystick(0, 0);
             }
-            if (game.Seconds >= Math.Min(end, RunSeconds)) throw new TimeoutException($"Route step '{what}' not done in {maxSeconds} s (world time {game.Seconds:0.0} s, squad {Squad()}, leader at {LeaderAt():0}).");
+            if (game.Seconds >= Math.Min(end, RunSeconds)) throw new TimeoutException($"Route step '{what}' not done in {maxSeconds} s (world time {game.Seconds:0.0} s, squad {Squad()}, leader at {LeaderAt():0}{(detail is null ? "" : ", " + detail())}).");
             StepFrame();
         }
         game.Joystick(0, 0);
