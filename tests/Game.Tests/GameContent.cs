@@ -18,6 +18,13 @@ internal static class GameContent
         return types;
     }
 
+    /// <summary>The gameplay scenes of the scene config, in the order they are played.</summary>
+    public static IReadOnlyList<string> GameplayLevels()
+    {
+        using var json = System.Text.Json.JsonDocument.Parse(File.ReadAllText(Path.Combine(Root, "configs/SceneConfig.asset.json")));
+        return [.. json.RootElement.GetProperty("gamePlayLevels").EnumerateArray().Select(e => e.GetString()!)];
+    }
+
     /// <summary>Boots the real game headless from its boot scene.</summary>
     public static HeadlessGame Start(int seed = 1, string? dataFolder = null) =>
         HeadlessGame.Start(Root, "Boot", seed, dataFolder, typeof(LevelEvents).Assembly);

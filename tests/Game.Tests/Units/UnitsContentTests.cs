@@ -116,15 +116,15 @@ public sealed class UnitsContentTests : IDisposable
     }
 
     [Fact]
-    public void The_first_level_builds_with_the_game_types()
+    public void The_level_of_the_camps_builds_with_the_game_types()
     {
         using var world = new World();
         using var scope = world.Enter();
 
-        var roots = new ContentDatabase(GameContent.Root, GameContent.Types()).BuildScene("Level1");
+        var roots = new ContentDatabase(GameContent.Root, GameContent.Types()).BuildScene("Level7");
 
         Assert.Contains(roots, root => root.Name == "TutorialGroup");
-        Assert.Equal(2, roots.Count(root => root.GetComponent<EnemyCampInstaller>() is not null));
+        Assert.Equal(3, roots.Count(root => root.GetComponent<EnemyCampInstaller>() is not null));
     }
 
     [Theory]
