@@ -47,6 +47,8 @@ public sealed partial class AllyController : Behaviour, IFsmContainer
     /// <summary>Builds the machine and re-targets the new leader after every loss.</summary>
     public void Setup()
     {
+        // A waiting ally may be woken after a loss: the leader it found on its first frame is gone by then.
+        SetupPlayerDetection();
         SetupAI();
         _levelEvents.OnGameEnd.Where(isWin => !isWin).Subscribe(_ => SetupPlayerDetection()).AddTo(this);
     }
