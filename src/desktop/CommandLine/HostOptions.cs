@@ -42,6 +42,9 @@ public sealed record HostOptions
     /// <summary>Draw the stress scene uncapped and print the median frame time.</summary>
     public bool Bench { get; init; }
 
+    /// <summary>Load every scene of the content, each in a fresh world, report every error and exit.</summary>
+    public bool CheckContent { get; init; }
+
     /// <summary>Print the usage and exit.</summary>
     public bool Help { get; init; }
 

@@ -10,7 +10,9 @@ public sealed partial class SceneController
         if (_loadedScenes.Count <= 1) loading.AddCompletion(LoadingOnCompleted);
         if (onLoaded != null) loading.AddCompletion(onLoaded);
         loading.AddCompletion(RaiseSceneLoaded);
-        _loadingScreen.StartCheckProgress(loading);
+        loading.AddFailure(message => LoadFailed(sceneName, message));
+        // A load refused at once (no such scene) has no progress to show, and in the edit-mode viewer no screen has started.
+        if (!loading.IsDone && Engine.Application.IsPlaying) _loadingScreen.StartCheckProgress(loading);
     }
 
     private void UnloadCurrentGameScenes()
