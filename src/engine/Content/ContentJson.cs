@@ -83,7 +83,9 @@ internal static class ContentJson
     public static double ReadDouble(JsonElement value, ContentLocation at)
     {
         Expect(value, JsonValueKind.Number, "a number", at);
-        return value.GetDouble();
+        // A number beyond a double's range (1e400) is refused by the reader rather than read as infinity.
+        if (!value.TryGetDouble(out var number) || !double.IsFinite(number)) throw at.Error($"{value.GetRawText()} is out of range for a number");
+        return number;
     }
 
     /// <summary>An integer of the given type, refusing fractions and values out of its range.</summary>
