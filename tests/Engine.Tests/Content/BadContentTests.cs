@@ -88,6 +88,19 @@ public sealed class BadContentTests
         Assert.Equal(expected, LoadScene(scene).Message);
     }
 
+    [Fact]
+    public void A_file_that_is_not_utf8_is_refused_with_its_position()
+    {
+        using var folder = new ContentFolder();
+        var path = Path.Combine(folder.Root, "scenes", "S.scene.json");
+        Directory.CreateDirectory(Path.GetDirectoryName(path)!);
+        File.WriteAllBytes(path, [.. "{ \"objects\": [\n  { \"name\": \"A"u8, 0xC3, 0x28, .. "\" }] }"u8]);
+
+        var error = Assert.Throws<ContentException>(() => folder.Database().BuildScene("S"));
+
+        Assert.Equal("scenes/S.scene.json: invalid JSON: line 2, column 15: the file is not UTF-8 text", error.Message);
+    }
+
     [Theory]
     [InlineData("{ 'objects': [{ 'name': 'A' }, { 'name': 'B' }, { 'name': 'A' }] }", "scenes/S.scene.json: A: two objects at the top are named \"A\"")]
     [InlineData("{ 'objects': [{ 'name': 'Root', 'children': [{ 'name': 'B' }, { 'name': 'B' }] }] }", "scenes/S.scene.json: Root/B: two objects under \"Root\" are named \"B\"")]
