@@ -35,6 +35,12 @@ internal static class Program
             return Failure;
         }
         if (options.CheckContent) return ContentCheck.Run(paths, Console.Out);
+        // Every verified run makes its own data folder: the player's is never touched.
+        if (options.VerifyLevels)
+        {
+            using var signal = new ShutdownSignal();
+            return Autopilot.VerifyRunner.Run(options, paths, signal);
+        }
         string dataFolder;
         try
         {

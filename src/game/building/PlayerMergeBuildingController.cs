@@ -54,6 +54,8 @@ public sealed class PlayerMergeBuildingController : Behaviour
         _currentStage = StoredStage();
         _dataController.Data.MergeLimit = stages[_currentStage].MergeLimit;
         UpdateGradeCanvas();
+        // A stage reached in an earlier level shows from the start, not the scene's first look.
+        ShowCurrentStage();
     }
 
     protected override void Update()
@@ -134,6 +136,11 @@ public sealed class PlayerMergeBuildingController : Behaviour
             _upgradeCanvas.GameObject.SetActive(false);
         }
 
+        ShowCurrentStage();
+    }
+
+    private void ShowCurrentStage()
+    {
         foreach (var stage in stages)
         {
             stage.view.SetActive(false);

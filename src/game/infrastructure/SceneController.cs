@@ -10,7 +10,6 @@ namespace Game.Scripts.Infrastructure;
 public sealed partial class SceneController : ISceneController, ISceneLoadErrors, IInitializable, ITickable, IDisposable
 {
     private const int LevelsPerLoop = 15;
-    private const int LevelsPerEnvironment = 5;
 
     [Inject] private SceneConfig _config = null!;
     [Inject] private LoadingScreen _loadingScreen = null!;

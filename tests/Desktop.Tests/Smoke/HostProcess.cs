@@ -44,8 +44,11 @@ internal static class HostProcess
         Start(xvfbRun, ["-a", "-s", "-screen 0 1280x720x24", "dotnet", Path.Combine(hostFolder, "Rallyfield.dll"), .. args]);
 
     /// <summary>Runs the host inside a 1280×720 virtual X server.</summary>
-    public static Result RunInVirtualScreen(string xvfbRun, params string[] args) =>
-        Start(xvfbRun, ["-a", "-s", "-screen 0 1280x720x24", "dotnet", HostDll, .. args]);
+    public static Result RunInVirtualScreen(string xvfbRun, params string[] args) => RunInVirtualScreen(xvfbRun, (1280, 720), args);
+
+    /// <summary>Runs the host inside a virtual X server of the given size.</summary>
+    public static Result RunInVirtualScreen(string xvfbRun, (int Width, int Height) screen, params string[] args) =>
+        Start(xvfbRun, ["-a", "-s", $"-screen 0 {screen.Width}x{screen.Height}x24", "dotnet", HostDll, .. args]);
 
     private static Result Start(string program, string[] args)
     {
