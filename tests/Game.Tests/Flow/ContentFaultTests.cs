@@ -7,7 +7,8 @@ namespace Game.Tests.Flow;
 public sealed class ContentFaultTests
 {
     private const string Units = "configs/UnitsConfig.asset.json";
-    private const string Level1 = "scenes/Level1.scene.json";
+    private const string Spawner = "prefabs/buildings/AllySpawner.prefab.json";
+    private const string Base = "prefabs/buildings/EnemyBase.prefab.json";
     private const string Buildings1 = "prefabs/levels/Level1Buildings.prefab.json";
 
     [Theory]
@@ -19,10 +20,10 @@ public sealed class ContentFaultTests
     // Indices into the configuration, checked when the scene loads.
     [InlineData(Buildings1, "\"allyRank\": 0", "\"allyRank\": 99",
         "scenes/Level1.scene.json: Buildings/Barracks: SpawnerBuildingController.buildingData.allyRank: rank 99 indexes nothing in configs/UnitsConfig: allys[0] (Melee) has 3 ranks")]
-    [InlineData(Level1, "\"rank\": 0", "\"rank\": 9",
-        "scenes/Level1.scene.json: CampNorth/Guard0: EnemyController.rank: rank 9 indexes nothing in configs/UnitsConfig: enemies[0] has 3 ranks")]
-    [InlineData(Level1, "\"view\": 0", "\"view\": 7",
-        "scenes/Level1.scene.json: CampNorth/Guard0: EnemyController.view: enemy type 7 indexes nothing in configs/UnitsConfig: enemies has 5 entries")]
+    [InlineData(Spawner, "\"rank\": 0", "\"rank\": 9",
+        "scenes/Level1.scene.json: Buildings/Barracks/Guard0: EnemyController.rank: rank 9 indexes nothing in configs/UnitsConfig: enemies[0] has 3 ranks")]
+    [InlineData(Spawner, "\"view\": 0", "\"view\": 7",
+        "scenes/Level1.scene.json: Buildings/Barracks/Guard0: EnemyController.view: enemy type 7 indexes nothing in configs/UnitsConfig: enemies has 5 entries")]
     // A view template without the parts the unit core calls.
     [InlineData("prefabs/units/views/AllyMelee0.prefab.json", "\"_detector\": \".#EnemiesDetector\"", "\"_detector\": null",
         "configs/UnitsConfig.asset.json: UnitsConfig.allys[0].stages[0].view: the view template AllyMelee0 has no detector")]
@@ -36,12 +37,12 @@ public sealed class ContentFaultTests
     [Fact]
     public void Every_bad_index_of_a_scene_is_named_not_only_the_first()
     {
-        using var content = new ContentCopy().Replace(Level1, "\"rank\": 0", "\"rank\": 9").Replace(Level1, "\"rank\": 0", "\"rank\": -1");
+        using var content = new ContentCopy().Replace(Base, "\"rank\": 0", "\"rank\": 9").Replace(Base, "\"rank\": 0", "\"rank\": -1");
 
         Assert.Equal(
         [
-            "scenes/Level1.scene.json: CampNorth/Guard0: EnemyController.rank: rank 9 indexes nothing in configs/UnitsConfig: enemies[0] has 3 ranks",
-            "scenes/Level1.scene.json: CampNorth/Guard1: EnemyController.rank: rank -1 indexes nothing in configs/UnitsConfig: enemies[0] has 3 ranks",
+            "scenes/Level1.scene.json: Buildings/EnemyBase/Guard0: EnemyController.rank: rank 9 indexes nothing in configs/UnitsConfig: enemies[0] has 3 ranks",
+            "scenes/Level1.scene.json: Buildings/EnemyBase/Guard1: EnemyController.rank: rank -1 indexes nothing in configs/UnitsConfig: enemies[0] has 3 ranks",
         ], FirstLoadError(content.Root).Split('\n'));
     }
 
