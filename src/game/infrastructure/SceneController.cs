@@ -34,7 +34,7 @@ public sealed partial class SceneController : ISceneController, IInitializable, 
     /// <summary>Counts every leader spawn, then loads the stored level.</summary>
     public void Initialize()
     {
-        _levelEvents.OnGameStart.Subscribe(_ => Data.RealLevel++).AddTo(_disposable);
+        _levelEvents.OnGameStart.Subscribe(_ => Data.CountRealLevel()).AddTo(_disposable);
         MoveToBattle();
     }
 
@@ -55,7 +55,7 @@ public sealed partial class SceneController : ISceneController, IInitializable, 
     /// <inheritdoc/>
     public void MoveToBattle()
     {
-        Data.RealLevel++;
+        Data.CountRealLevel();
         UnloadCurrentGameScenes();
         if (_config.isOverride)
         {
