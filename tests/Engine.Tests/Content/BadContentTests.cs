@@ -78,6 +78,16 @@ public sealed class BadContentTests
         Assert.Equal(expected, LoadScene(scene).Message);
     }
 
+    [Theory]
+    [InlineData("{ 'objects': [{ 'name': 'A' }, { 'name': 'B' }, { 'name': 'A' }] }", "scenes/S.scene.json: A: two objects at the top are named \"A\"")]
+    [InlineData("{ 'objects': [{ 'name': 'Root', 'children': [{ 'name': 'B' }, { 'name': 'B' }] }] }", "scenes/S.scene.json: Root/B: two objects under \"Root\" are named \"B\"")]
+    [InlineData("{ 'objects': [{ 'prefab': 'Pair', 'children': [{ 'name': 'Leg' }, { 'name': 'Leg' }] }] }", "scenes/S.scene.json: Pair/Leg: two objects under \"Pair\" are named \"Leg\"")]
+    [InlineData("{ 'objects': [{ 'prefab': 'Twins' }] }", "prefabs/Twins.prefab.json: Twins/Leg: two objects under \"Twins\" are named \"Leg\"")]
+    public void Two_siblings_with_one_name_are_refused(string scene, string expected)
+    {
+        Assert.Equal(expected + "; object paths must name one object, so rename one", LoadScene(scene).Message);
+    }
+
     [Fact]
     public void An_asset_cannot_refer_to_scene_objects()
     {
@@ -104,6 +114,8 @@ public sealed class BadContentTests
             .WithSample("configs/Other.asset.json")
             .WithSample("prefabs/units/Ally.prefab.json")
             .With("prefabs/Plain.prefab.json", "{ 'name': 'Plain' }")
+            .With("prefabs/Pair.prefab.json", "{ 'name': 'Pair', 'children': [{ 'name': 'Leg' }] }")
+            .With("prefabs/Twins.prefab.json", "{ 'name': 'Twins', 'children': [{ 'name': 'Leg' }, { 'name': 'Leg' }] }")
             .With("prefabs/Loop.prefab.json", "{ 'name': 'Loop', 'children': [{ 'prefab': 'Loop' }] }")
             .With("scenes/S.scene.json", scene);
         var content = folder.Database();
