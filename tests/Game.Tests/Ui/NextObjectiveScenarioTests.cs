@@ -1,6 +1,7 @@
 using System.Numerics;
 using Game.Scripts.UI;
 using Game.Tests.Buildings;
+using Game.Tests.Flow;
 using Game.Tests.Units;
 
 namespace Game.Tests.Ui;
@@ -12,8 +13,7 @@ public sealed class NextObjectiveScenarioTests
     [Fact]
     public void The_pointer_aims_at_the_untaken_barracks_before_the_base_and_shows_once_the_leader_walks_away_from_it()
     {
-        using var game = GameContent.Start();
-        game.RunUntil(() => game.World.Scenes.Any(s => s.Name == "Level1") && LeaderSteering.Leader(game) is not null, maxSeconds: 10, "the first level started");
+        using var game = LevelOneStart.Start();
         var pointer = game.Find<UIPointArrow>("TargetArrow");
         var shown = game.World.Scenes.Single(s => s.Name == "Boot").Find("Canvas/GamePlay/TargetArrow/Pointer")!;
         game.RunSeconds(0.5);
