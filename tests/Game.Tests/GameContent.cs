@@ -29,6 +29,17 @@ internal static class GameContent
     public static HeadlessGame Start(int seed = 1, string? dataFolder = null) =>
         HeadlessGame.Start(Root, "Boot", seed, dataFolder, typeof(LevelEvents).Assembly);
 
+    /// <summary>Copies the whole content folder into <paramref name="folder"/>, for tests that edit a file of it.</summary>
+    public static void CopyTo(string folder)
+    {
+        foreach (var source in Directory.EnumerateFiles(Root, "*", SearchOption.AllDirectories))
+        {
+            var target = Path.Combine(folder, Path.GetRelativePath(Root, source));
+            Directory.CreateDirectory(Path.GetDirectoryName(target)!);
+            File.Copy(source, target);
+        }
+    }
+
     private static string FindRoot()
     {
         for (var dir = new DirectoryInfo(AppContext.BaseDirectory); dir is not null; dir = dir.Parent)

@@ -51,6 +51,8 @@ public sealed class PlayerMergeBuildingController : Behaviour
         _currentStage = StoredStage();
         _dataController.Data.MergeLimit = stages[_currentStage].MergeLimit;
         UpdateGradeCanvas();
+        // A stage reached in an earlier level shows from the start, not the scene's first look.
+        ShowCurrentStage();
     }
 
     protected override void Update()
@@ -131,6 +133,11 @@ public sealed class PlayerMergeBuildingController : Behaviour
             _upgradeCanvas.GameObject.SetActive(false);
         }
 
+        ShowCurrentStage();
+    }
+
+    private void ShowCurrentStage()
+    {
         foreach (var stage in stages)
         {
             stage.view.SetActive(false);

@@ -17,6 +17,9 @@ public sealed class RangeAttackController : Behaviour, IAttacker
     /// <summary>Damage of each projectile.</summary>
     public int Damage => _damage;
 
+    /// <summary>The projectile template it fires.</summary>
+    public ProjectileMover Projectile => _projectile;
+
     /// <summary>Sets the damage of each projectile.</summary>
     public void Setup(int damage) => _damage = damage;
 
