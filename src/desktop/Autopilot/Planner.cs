@@ -99,8 +99,8 @@ internal sealed class Planner
         (_stagingFor, _committed) = (null, false);
         var defenders = Defenders(sight, best);
         if (defenders.Count > 0) return Approach(sight, $"take {best.Name}", defenders.MinBy(e => Vector2.Distance(e.Position, here)).Position);
-        // In the zone: stand still at its centre while the allies walk in.
-        return Walk(sight, $"fill {best.Name}", best.Zone, 1.5f);
+        // In the zone: stand still while the allies walk in.
+        return Walk(sight, $"fill {best.Name}", best.NearestInZone(here), 0.5f);
     }
 
     // A leader worn down in fights gets its power back on a merge building's power pad, from a squad that can spare allies.
@@ -141,7 +141,7 @@ internal sealed class Planner
             // Nothing makes the squad any stronger: go in with what there is.
             return defenders.Count > 0
                 ? Approach(sight, $"go at {building.Name} anyway", defenders.MinBy(e => Vector2.Distance(e.Position, here)).Position)
-                : Walk(sight, $"fill {building.Name} anyway", building.Zone, 1.5f);
+                : Walk(sight, $"fill {building.Name} anyway", building.NearestInZone(here), 0.5f);
         }
         var from = here - building.Position;
         var side = from.LengthSquared() > 0.01f ? Vector2.Normalize(from) : Vector2.Normalize(_home!.Value - building.Position + Vector2.UnitX);
