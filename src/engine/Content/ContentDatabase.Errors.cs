@@ -7,20 +7,28 @@ public sealed partial class ContentDatabase
 
     /// <summary>Runs <paramref name="action"/>; a content error it throws is kept and loading goes on, so one pass names every fault.</summary>
     /// <remarks>What the failed step would have set stays unset: the load fails at its end anyway, with every error kept.</remarks>
-    internal void Recover(Action action)
-    {
-        if (_collecting.Count == 0)
+    internal void Recover(Action action) => Recover(action, static a => a());
+
+    /// <summary>Like <see cref="Recover(Action)"/>, with the step's values passed in rather than captured: loading calls it for every field.</summary>
+    internal void Recover<TState>(TState state, Action<TState> action) =>
+        Recover((state, action), static s =>
         {
-            action();
-            return;
-        }
+            s.action(s.state);
+            return true;
+        }, failed: false);
+
+    /// <summary>The result of <paramref name="step"/>, or <paramref name="failed"/> once its content error is kept.</summary>
+    internal TResult Recover<TState, TResult>(TState state, Func<TState, TResult> step, TResult failed)
+    {
+        if (_collecting.Count == 0) return step(state);
         try
         {
-            action();
+            return step(state);
         }
         catch (ContentException error)
         {
             Keep(error);
+            return failed;
         }
     }
 

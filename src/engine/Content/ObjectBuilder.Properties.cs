@@ -8,31 +8,30 @@ internal sealed partial class ObjectBuilder
 
     private void ApplyProperties(GameObject target, JsonElement entry, ContentLocation at)
     {
-        var settings = database.Settings;
-        Property(entry, "tag", json =>
+        var state = (target, at, database.Settings);
+        Property(entry, "tag", state, static (s, json) =>
         {
-            var name = ContentJson.ReadString(json, at.AtField("tag"));
-            if (!settings.HasTag(name)) throw at.AtField("tag").Error($"unknown tag {ContentJson.Quote(name)}; tags are: {string.Join(", ", settings.Tags)}");
-            target.Tag = name;
+            var name = ContentJson.ReadString(json, s.at.AtField("tag"));
+            if (!s.Settings.HasTag(name)) throw s.at.AtField("tag").Error($"unknown tag {ContentJson.Quote(name)}; tags are: {string.Join(", ", s.Settings.Tags)}");
+            s.target.Tag = name;
         });
-        Property(entry, "layer", json =>
+        Property(entry, "layer", state, static (s, json) =>
         {
-            var name = ContentJson.ReadString(json, at.AtField("layer"));
-            var index = settings.NameToLayer(name);
-            if (index < 0) throw at.AtField("layer").Error(ProjectFile.UnknownLayer(name, settings));
-            target.Layer = index;
+            var name = ContentJson.ReadString(json, s.at.AtField("layer"));
+            var index = s.Settings.NameToLayer(name);
+            if (index < 0) throw s.at.AtField("layer").Error(ProjectFile.UnknownLayer(name, s.Settings));
+            s.target.Layer = index;
         });
-        Property(entry, "active", json => target.SetActive(ContentJson.ReadBool(json, at.AtField("active"))));
-        var transform = target.Transform;
-        Property(entry, "position", json => transform.LocalPosition = ContentJson.ReadVector3(json, at.AtField("position")));
-        Property(entry, "rotation", json => transform.LocalRotation = EulerAngles.ToQuaternion(ContentJson.ReadVector3(json, at.AtField("rotation"))));
-        Property(entry, "scale", json => transform.LocalScale = ContentJson.ReadVector3(json, at.AtField("scale")));
+        Property(entry, "active", state, static (s, json) => s.target.SetActive(ContentJson.ReadBool(json, s.at.AtField("active"))));
+        Property(entry, "position", state, static (s, json) => s.target.Transform.LocalPosition = ContentJson.ReadVector3(json, s.at.AtField("position")));
+        Property(entry, "rotation", state, static (s, json) => s.target.Transform.LocalRotation = EulerAngles.ToQuaternion(ContentJson.ReadVector3(json, s.at.AtField("rotation"))));
+        Property(entry, "scale", state, static (s, json) => s.target.Transform.LocalScale = ContentJson.ReadVector3(json, s.at.AtField("scale")));
     }
 
     // Each property on its own: a bad one is kept as an error and the others are still read.
-    private void Property(JsonElement entry, string key, Action<JsonElement> apply)
+    private void Property<TState>(JsonElement entry, string key, TState state, Action<TState, JsonElement> apply)
     {
-        if (entry.TryGetProperty(key, out var json)) database.Recover(() => apply(json));
+        if (entry.TryGetProperty(key, out var json)) database.Recover((state, json, apply), static s => s.apply(s.state, s.json));
     }
 
     private void ApplyComponents(GameObject target, JsonElement components, ContentLocation at)
@@ -43,7 +42,7 @@ internal sealed partial class ObjectBuilder
         foreach (var entry in components.EnumerateArray())
         {
             var entryAt = at.AtField($"components[{index++}]");
-            database.Recover(() => ApplyComponent(target, entry, entryAt, at, existing));
+            database.Recover((Builder: this, target, entry, entryAt, at, existing), static s => s.Builder.ApplyComponent(s.target, s.entry, s.entryAt, s.at, s.existing));
         }
     }
 

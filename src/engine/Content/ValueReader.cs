@@ -47,7 +47,7 @@ internal sealed partial class ValueReader(ContentDatabase database, ReferenceTab
         foreach (var property in json.EnumerateObject())
         {
             if (reservedKeys.Contains(property.Name)) continue;
-            database.Recover(() => ReadField(target, fields, property, at));
+            database.Recover((Reader: this, target, fields, property, at), static s => s.Reader.ReadField(s.target, s.fields, s.property, s.at));
         }
     }
 
