@@ -21,7 +21,7 @@ internal static class LevelRun
             var frames = (int)Math.Ceiling(minutes * 60 / Hosting.HeadlessRunner.FrameSeconds);
             var (exitCode, stdout, stderr) = await RunSelfAsync(cancel, "--headless", "--autopilot", "--frames", Text(frames), "--seed", Text(seed), "--data-dir", dataFolder);
             if (AutopilotReport.Parse(stdout) is { } report) return report;
-            var problem = stderr.Split('\n').Select(l => l.Trim()).FirstOrDefault(l => l.Length > 0) ?? $"the run ended with status {exitCode} and no report";
+            var problem = stderr.Split('\n').Select(l => WithoutLevel(l.Trim())).FirstOrDefault(l => l.Length > 0) ?? $"the run ended with status {exitCode} and no report";
             return new AutopilotReport(AutopilotResult.Error, levelName, "?", 0, 0, 0, problem);
         }
         finally
@@ -29,6 +29,9 @@ internal static class LevelRun
             if (Directory.Exists(dataFolder)) Directory.Delete(dataFolder, recursive: true);
         }
     }
+
+    // The row already says it failed: the log's "[Error] " adds nothing to the message.
+    private static string WithoutLevel(string line) => line.StartsWith('[') && line.IndexOf("] ", StringComparison.Ordinal) is > 0 and var end ? line[(end + 2)..] : line;
 
     // The progress record the game reads at start: a new player's, standing at the level to play.
     private static void StoreLevel(string dataFolder, int level)

@@ -16,8 +16,8 @@ internal static class VerifyRunner
     /// <summary>Runs them all; 0 only when every run was won within the minutes allowed.</summary>
     public static int Run(HostOptions options, ContentPaths paths, ShutdownSignal shutdown)
     {
-        if (Levels(paths) is not { } levels) return Program.Failure;
-        var runs = levels.SelectMany((name, level) => options.Seeds.All().Select(seed => (Name: name, Level: level, Seed: seed))).ToList();
+        if (Config(paths) is not { } config) return Program.Failure;
+        var runs = config.gamePlayLevels.SelectMany((name, level) => options.Seeds.All().Select(seed => (Name: name, Level: level, Seed: seed))).ToList();
         // Half the cores: the machine is usually shared, and every run is a whole game.
         using var slots = new SemaphoreSlim(Math.Max(1, Environment.ProcessorCount / 2));
         using var cancel = new CancellationTokenSource();
@@ -32,7 +32,8 @@ internal static class VerifyRunner
             {
                 if (shutdown.Requested) cancel.Cancel();
             }
-            var report = pending[i].Result;
+            // A run that ended before its report (a level that does not load) still names the environment it was to play in.
+            var report = pending[i].Result is { Environment: "?" } unreported ? unreported with { Environment = config.EnvironmentOf(runs[i].Level) } : pending[i].Result;
             if (report.Result == AutopilotResult.Won) won++;
             Console.WriteLine(VerifyTable.Row(runs[i].Name, runs[i].Seed, report));
         }
@@ -61,15 +62,15 @@ internal static class VerifyRunner
         }
     }
 
-    // The gameplay levels as the scene config lists them; a config that cannot be read is said and ends the run.
-    private static string[]? Levels(ContentPaths paths)
+    // The scene config that lists the levels; a config that cannot be read is said and ends the run.
+    private static SceneConfig? Config(ContentPaths paths)
     {
         var types = new TypeRegistry();
         types.Register(typeof(SceneConfig).Assembly);
         using var log = new Logger(TimeProvider.System);
         try
         {
-            return new ContentDatabase(paths.Content, types, log).LoadAsset<SceneConfig>(GameLaunch.SceneConfigAsset).gamePlayLevels;
+            return new ContentDatabase(paths.Content, types, log).LoadAsset<SceneConfig>(GameLaunch.SceneConfigAsset);
         }
         catch (ContentException error)
         {

@@ -10,7 +10,6 @@ namespace Game.Scripts.Infrastructure;
 public sealed partial class SceneController : ISceneController, ISceneLoadErrors, IInitializable, ITickable, IDisposable
 {
     private const int LevelsPerLoop = 15;
-    private const int LevelsPerEnvironment = 5;
 
     [Inject] private SceneConfig _config = null!;
     [Inject] private LoadingScreen _loadingScreen = null!;
@@ -35,7 +34,7 @@ public sealed partial class SceneController : ISceneController, ISceneLoadErrors
     /// <summary>Counts every leader spawn, then loads the stored level.</summary>
     public void Initialize()
     {
-        _levelEvents.OnGameStart.Subscribe(_ => Data.RealLevel++).AddTo(_disposable);
+        _levelEvents.OnGameStart.Subscribe(_ => Data.CountRealLevel()).AddTo(_disposable);
         MoveToBattle();
     }
 
@@ -57,7 +56,7 @@ public sealed partial class SceneController : ISceneController, ISceneLoadErrors
     public void MoveToBattle()
     {
         RememberCounters();
-        Data.RealLevel++;
+        Data.CountRealLevel();
         UnloadCurrentGameScenes();
         if (_config.isOverride && _config.OverrideAlone)
         {

@@ -1,9 +1,9 @@
 namespace Desktop.Tests.Smoke;
 
-/// <summary>A copy of the host whose content has three faults: a wrong value in Level1, a missing prefab in Level3, two roots named alike in EnvSnow.</summary>
+/// <summary>A copy of the host whose content has three faults: an unknown enum name in Level1, a missing prefab in Level3, two roots named alike in EnvSnow.</summary>
 public sealed class BrokenContentHost : IDisposable
 {
-    public const string Level1Fault = "scenes/Level1.scene.json: CampNorth/Guard0: EnemyController.rank: expected a whole number, got \"high\"";
+    public const string Level1Fault = "scenes/Level1.scene.json: PlayerSpawn: SpawnPlaceController.PlaceType: unknown SpawnPlaceType name \"high\"; valid names: Player";
     public const string Level3Fault = "scenes/Level3.scene.json: objects[4].prefab: prefab \"levels/NoCamera\" not found: prefabs/levels/NoCamera.prefab.json";
     public const string EnvSnowFault = "scenes/EnvSnow.scene.json: Environment: two objects at the top are named \"Environment\"; object paths must name one object, so rename one";
 
@@ -12,7 +12,7 @@ public sealed class BrokenContentHost : IDisposable
     public BrokenContentHost()
     {
         Folder = HostProcess.CopyHostTo(_folder["host"]);
-        Break("Level1", "\"rank\": 0", "\"rank\": \"high\"");
+        Break("Level1", "\"PlaceType\": \"Player\"", "\"PlaceType\": \"high\"");
         Break("Level3", "\"prefab\": \"levels/MainCamera\"", "\"prefab\": \"levels/NoCamera\"");
         Break("EnvSnow", "\"name\": \"Sun\"", "\"name\": \"Environment\"");
     }

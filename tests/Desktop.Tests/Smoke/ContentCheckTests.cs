@@ -25,7 +25,8 @@ public sealed class ContentCheckTests(BrokenContentHost broken) : IClassFixture<
         Assert.Contains($"  Level3: 1 error\n    {BrokenContentHost.Level3Fault}\n", output, StringComparison.Ordinal);
         Assert.Contains($"  Boot: 1 error\n    {BrokenContentHost.Level1Fault}\n", output, StringComparison.Ordinal);   // it starts the first level
         Assert.Contains("  Level2: ok\n", output, StringComparison.Ordinal);
-        Assert.EndsWith("3 errors in the content (4 of 8 scenes fail).\n", output, StringComparison.Ordinal);
+        var scenes = Directory.GetFiles(Path.Combine(broken.Folder, "content", "scenes"), "*.scene.json").Length;
+        Assert.EndsWith($"3 errors in the content (4 of {scenes} scenes fail).\n", output, StringComparison.Ordinal);
     }
 
     [Fact]
