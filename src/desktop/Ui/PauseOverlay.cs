@@ -57,11 +57,11 @@ internal sealed class PauseOverlay
 
     private static Rectangle Below(Rectangle row) => row with { Y = row.Y + 65 };
 
-    internal static bool Button(UiFont font, Rectangle area, string label)
+    internal static bool Button(UiFont font, Rectangle area, string label, float labelSize = 26)
     {
         var hover = Raylib.CheckCollisionPointRec(Raylib.GetMousePosition(), area);
         Raylib.DrawRectangleRounded(area, 0.25f, 6, hover ? s_buttonHover : s_button);
-        DrawCentred(font, label, new Vector2(area.X + area.Width / 2, area.Y + area.Height / 2), 26, Color.White);
+        DrawCentred(font, label, new Vector2(area.X + area.Width / 2, area.Y + area.Height / 2), labelSize, Color.White);
         return hover && Raylib.IsMouseButtonReleased(MouseButton.Left);
     }
 
