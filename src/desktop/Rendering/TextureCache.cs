@@ -56,6 +56,11 @@ internal sealed class TextureCache(string contentFolder, Logger log) : IDisposab
     private uint LoadImage(string asset)
     {
         var path = ImageFile(asset);
+        if (!IsInsideContent(path))
+        {
+            log.Error($"The texture '{asset}' points outside the content folder; drawing its material in flat colour");
+            return 0;
+        }
         if (!File.Exists(path))
         {
             log.Error($"The texture {path} is missing; drawing its material in flat colour");
@@ -70,11 +75,19 @@ internal sealed class TextureCache(string contentFolder, Logger log) : IDisposab
         return Upload(image);
     }
 
+    private bool IsInsideContent(string path)
+    {
+        var root = Path.GetFullPath(contentFolder) + Path.DirectorySeparatorChar;
+        return Path.GetFullPath(path).StartsWith(root, StringComparison.Ordinal);
+    }
+
     private static uint Upload(Image image)
     {
         var texture = Raylib.LoadTextureFromImage(image);
         Raylib.UnloadImage(image);
-        Raylib.SetTextureFilter(texture, TextureFilter.Bilinear);
+        // Mipmaps keep a ground repeated many times across the field from shimmering into noise far off.
+        Raylib.GenTextureMipmaps(ref texture);
+        Raylib.SetTextureFilter(texture, TextureFilter.Trilinear);
         Raylib.SetTextureWrap(texture, TextureWrap.Repeat);
         return texture.Id;
     }

@@ -14,6 +14,7 @@ out vec3 fragWorld;
 out vec3 fragNormal;
 out vec2 fragTexCoord;
 out vec4 fragColor;
+out float fragTiled;
 
 void main()
 {
@@ -23,5 +24,7 @@ void main()
     fragNormal = mat3(instanceModel) * vertexNormal;
     fragTexCoord = vertexTexCoord * instanceExtra.zw + instanceExtra.xy;
     fragColor = instanceColor;
+    // A texture repeated many times (a field's ground) gets a slow variation across the world, so the repeat does not show.
+    fragTiled = step(4.0, instanceExtra.z);
     gl_Position = viewProjection * world;
 }

@@ -1,9 +1,13 @@
 using System.Numerics;
+using Engine;
+using Engine.Injection;
+using Game.Scripts.Infrastructure;
 using Raylib_cs;
+using Color = Raylib_cs.Color;
 
 namespace Rallyfield.Desktop.Ui;
 
-/// <summary>The host's own pause menu (Esc): resume, switch the haptic camera shake, quit.</summary>
+/// <summary>The host's own pause menu (Esc): resume, restart the level, switch the haptic camera shake, quit.</summary>
 internal sealed class PauseOverlay
 {
     private static readonly Color s_dim = new(10, 14, 24, 170);
@@ -18,20 +22,42 @@ internal sealed class PauseOverlay
     public void Toggle() => IsOpen = !IsOpen;
 
     /// <summary>Draws the menu over the frame and acts on a click; returns true when Quit was chosen.</summary>
-    public bool DrawAndHandle(UiFont font, Hosting.CameraShakeHaptics haptics)
+    /// <remarks>"Restart level" shows only when a level is playing through the boot scene's scene controller.</remarks>
+    public bool DrawAndHandle(UiFont font, Hosting.CameraShakeHaptics haptics, World world)
     {
         if (!IsOpen) return false;
+        var sceneController = SceneControllerOf(world);
         var (w, h) = (Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
         Raylib.DrawRectangle(0, 0, w, h, s_dim);
-        var panel = new Rectangle(w / 2f - 180, h / 2f - 150, 360, 300);
+        var rows = sceneController is null ? 3 : 4;
+        var height = 120 + rows * 65;
+        var panel = new Rectangle(w / 2f - 180, (h - height) / 2f, 360, height);
         Raylib.DrawRectangleRounded(panel, 0.08f, 8, s_panel);
         DrawCentred(font, "Paused", new Vector2(panel.X + panel.Width / 2, panel.Y + 42), 40, Color.White);
-        if (Button(font, new Rectangle(panel.X + 40, panel.Y + 90, 280, 50), "Resume")) IsOpen = false;
-        if (Button(font, new Rectangle(panel.X + 40, panel.Y + 155, 280, 50), haptics.Enabled ? "Camera shake: on" : "Camera shake: off")) haptics.Enabled = !haptics.Enabled;
-        return Button(font, new Rectangle(panel.X + 40, panel.Y + 220, 280, 50), "Quit");
+        var row = new Rectangle(panel.X + 40, panel.Y + 90, 280, 50);
+        if (Button(font, row, "Resume")) IsOpen = false;
+        if (sceneController is not null && Button(font, row = Below(row), "Restart level"))
+        {
+            sceneController.RestartLevel();
+            IsOpen = false;
+        }
+        if (Button(font, row = Below(row), haptics.Enabled ? "Camera shake: on" : "Camera shake: off")) haptics.Enabled = !haptics.Enabled;
+        return Button(font, Below(row), "Quit");
     }
 
-    private static bool Button(UiFont font, Rectangle area, string label)
+    /// <summary>The scene controller of the world's boot scene, or null when no level plays through one (a scene viewer).</summary>
+    public static ISceneController? SceneControllerOf(World world)
+    {
+        foreach (var scene in world.Scenes)
+        {
+            if (SceneContext.Find(scene.RootObjects) is { } context && context.Container.TryResolve<ISceneController>(out var controller)) return controller;
+        }
+        return null;
+    }
+
+    private static Rectangle Below(Rectangle row) => row with { Y = row.Y + 65 };
+
+    internal static bool Button(UiFont font, Rectangle area, string label)
     {
         var hover = Raylib.CheckCollisionPointRec(Raylib.GetMousePosition(), area);
         Raylib.DrawRectangleRounded(area, 0.25f, 6, hover ? s_buttonHover : s_button);
@@ -39,7 +65,7 @@ internal sealed class PauseOverlay
         return hover && Raylib.IsMouseButtonReleased(MouseButton.Left);
     }
 
-    private static void DrawCentred(UiFont font, string text, Vector2 centre, float size, Color color)
+    internal static void DrawCentred(UiFont font, string text, Vector2 centre, float size, Color color)
     {
         var extent = Raylib.MeasureTextEx(font.Font, text, size, 0);
         Raylib.DrawTextEx(font.Font, text, centre - extent / 2, size, 0, color);

@@ -36,6 +36,9 @@ public sealed class PlayerController : Behaviour, IFsmContainer
     /// <summary>Played when the level is won.</summary>
     public ParticleSystem[] winEffects = [];
 
+    /// <summary>Raised after each ally merged into the leader (the display's scale pop listens).</summary>
+    public Subject<R3.Unit> OnMerged { get; } = new();
+
     /// <summary>The attack machine, built on the first frame.</summary>
     public FSM Fsm { get; private set; } = null!;
 
@@ -45,6 +48,7 @@ public sealed class PlayerController : Behaviour, IFsmContainer
         _controller.IncrementPower(1);
         _haptics?.MediumImpact();
         _squadController.Merge(_ => { }, _controller.CurrentPosition.Position);
+        OnMerged.OnNext(R3.Unit.Default);
     }
 
     /// <summary>Sends one squad ally into <paramref name="mergePoint"/>; <paramref name="onVisibleMerge"/> runs when it is gone.</summary>

@@ -15,7 +15,7 @@ public sealed class BootScenarioTests
     public void Booting_real_content_loads_the_first_level_beside_the_boot_scene_and_stores_the_record_at_teardown()
     {
         var game = Boot();
-        game.Host.Scenes.ObjectsPerFrame = 10;                 // slow enough to watch the percentage move
+        game.Host.Scenes.ObjectsPerFrame = 1;                  // slow enough to watch the percentage move, even through an environment of four objects
         var percent = game.Find<Text>("Percent");
         var shown = new List<string> { percent.Value };
         void Sample()
