@@ -52,7 +52,7 @@ public sealed class JsonLinesAnalyticsClient : IAnalyticsClient
         catch (Exception error) when (error is IOException or UnauthorizedAccessException)
         {
             if (!_failing)
-                Log.Warning($"Analytics events cannot be written to '{FilePath}' ({error.Message}); they are dropped until it works again.");
+                Log.Warning($"Analytics events cannot be written to '{FilePath}' ({error.Message.TrimEnd('.')}); they are dropped until it works again.");
             _failing = true;
         }
     }

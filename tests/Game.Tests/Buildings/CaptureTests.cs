@@ -123,7 +123,7 @@ public sealed class CaptureTests
     }
 
     [Fact]
-    public void Each_delivery_is_stored_before_the_counter_redraws()
+    public void Each_delivery_but_the_last_is_stored_before_the_counter_redraws_and_the_last_with_the_change_of_side()
     {
         var seen = new List<string>();
         Engine.Platform.KeyValueStore? store = null;
@@ -141,9 +141,11 @@ public sealed class CaptureTests
         Assert.Equal(
         [
             "stored 1, shown upgrade: <mspace=2><size=180%>2</mspace>",
-            "stored 0, shown upgrade: <mspace=2><size=180%>1</mspace>",
+            // The last delivery is stored when the building changes side, in the frame that sets the group limit.
+            "stored 1, shown upgrade: <mspace=2><size=180%>1</mspace>",
         ], seen);
         Assert.Equal("upgrade: <mspace=2><size=180%>0</mspace>", canvas.upgradeCounter.Value);
+        Assert.Equal(0, store.GetInt("BuildingKey:7", -1));
     }
 
     [Fact]
