@@ -1,4 +1,5 @@
 using BenchmarkDotNet.Running;
+using Rallyfield.Bench.Levels;
 using Rallyfield.Bench.Ratios;
 
 namespace Rallyfield.Bench;
@@ -13,6 +14,7 @@ public static class Program
     public static int Main(string[] args)
     {
         if (args.Length > 0 && args[0] == "--ratio") return RatioCommand.Run(args, Console.Out, Console.Error);
+        if (args.Length > 0 && args[0] == "--play") return PlayCommand.Run(args, Console.Out, Console.Error);
         BenchmarkSwitcher.FromAssembly(typeof(Program).Assembly).Run(args);
         return 0;
     }

@@ -34,6 +34,13 @@ internal static class Program
             Console.Error.WriteLine($"Rallyfield: no content folder with a project.json beside {AppContext.BaseDirectory} or above it");
             return Failure;
         }
+        if (options.CheckContent) return ContentCheck.Run(paths, Console.Out);
+        // Every verified run makes its own data folder: the player's is never touched.
+        if (options.VerifyLevels)
+        {
+            using var signal = new ShutdownSignal();
+            return Autopilot.VerifyRunner.Run(options, paths, signal);
+        }
         string dataFolder;
         try
         {

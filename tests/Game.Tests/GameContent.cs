@@ -18,9 +18,27 @@ internal static class GameContent
         return types;
     }
 
+    /// <summary>The gameplay scenes of the scene config, in the order they are played.</summary>
+    public static IReadOnlyList<string> GameplayLevels()
+    {
+        using var json = System.Text.Json.JsonDocument.Parse(File.ReadAllText(Path.Combine(Root, "configs/SceneConfig.asset.json")));
+        return [.. json.RootElement.GetProperty("gamePlayLevels").EnumerateArray().Select(e => e.GetString()!)];
+    }
+
     /// <summary>Boots the real game headless from its boot scene.</summary>
     public static HeadlessGame Start(int seed = 1, string? dataFolder = null) =>
         HeadlessGame.Start(Root, "Boot", seed, dataFolder, typeof(LevelEvents).Assembly);
+
+    /// <summary>Copies the whole content folder into <paramref name="folder"/>, for tests that edit a file of it.</summary>
+    public static void CopyTo(string folder)
+    {
+        foreach (var source in Directory.EnumerateFiles(Root, "*", SearchOption.AllDirectories))
+        {
+            var target = Path.Combine(folder, Path.GetRelativePath(Root, source));
+            Directory.CreateDirectory(Path.GetDirectoryName(target)!);
+            File.Copy(source, target);
+        }
+    }
 
     private static string FindRoot()
     {

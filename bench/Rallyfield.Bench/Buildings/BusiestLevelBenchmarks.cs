@@ -12,7 +12,7 @@ using Rallyfield.Testing;
 namespace Rallyfield.Bench.Buildings;
 
 /// <summary>
-/// Headless frames of the third level at its busiest: every building of the player's producing, the squad at its limit,
+/// Headless frames of the last level, the busiest, at its height: every building of the player's producing, the squad at its limit,
 /// and a meteor strike from launch to impact. Each iteration boots the level afresh and measures the strike's 300 frames.
 /// <c>dotnet run -c Release --project bench/Rallyfield.Bench -- --filter '*BusiestLevel*'</c>; the frame budget is 4 ms.
 /// </summary>
@@ -29,11 +29,11 @@ public class BusiestLevelBenchmarks
     [GlobalSetup]
     public void Setup()
     {
-        // A stored record on the third level: a first run moves the progress there, its teardown writes it.
+        // A stored record on the last level: a first run moves the progress there, its teardown writes it.
         _dataFolder = Path.Combine(Path.GetTempPath(), "rallyfield-bench-" + Guid.NewGuid().ToString("N"));
         using var first = Start();
         first.RunUntil(() => Progress(first) is not null, 10, "the boot");
-        Progress(first)!.Level = 2;
+        Progress(first)!.Level = 14;
     }
 
     [GlobalCleanup]
@@ -43,7 +43,7 @@ public class BusiestLevelBenchmarks
     public void Arrange()
     {
         _game = Start();
-        _game.RunUntil(() => _game.World.Scenes.Any(s => s.Name == "Level3" && s.IsLoaded) && Leader() is not null, 10, "the third level");
+        _game.RunUntil(() => _game.World.Scenes.Any(s => s.Name == "Level15" && s.IsLoaded) && Leader() is not null, 10, "the last level");
         _game.Step(3);
         using (_game.World.Enter())
         {
@@ -61,7 +61,7 @@ public class BusiestLevelBenchmarks
             _game.Find<CapturableBuilding>(name).buildingData.numberToChangeSide = 0;
         }
 
-        var spawner = _game.FindAll<SceneContext>().Single(c => c.GameObject.Scene!.Name == "Level3").Container.Resolve<IUnitSpawner>();
+        var spawner = _game.FindAll<SceneContext>().Single(c => c.GameObject.Scene!.Name == "Level15").Container.Resolve<IUnitSpawner>();
         _game.RunUntil(() => Progress(_game)!.GroupLimit > 0 && spawner.IsAllysPoolFool(), 60, "a full squad");
         var volcano = _game.Find<MeteorBuilding>("Volcano");
         var pad = volcano.GetComponent<SphereCollider>()!.Center with { Y = 0 };

@@ -42,6 +42,28 @@ public sealed record HostOptions
     /// <summary>Draw the stress scene uncapped and print the median frame time.</summary>
     public bool Bench { get; init; }
 
+    /// <summary>Load every scene of the content, each in a fresh world, report every error and exit.</summary>
+    public bool CheckContent { get; init; }
+
     /// <summary>Print the usage and exit.</summary>
     public bool Help { get; init; }
+
+    /// <summary>Let our own player steer the leader through the stick (a demo in the window).</summary>
+    public bool Autopilot { get; init; }
+
+    /// <summary>Play every gameplay level headless with the autopilot, once per seed of <see cref="Seeds"/>, and report each run.</summary>
+    public bool VerifyLevels { get; init; }
+
+    /// <summary>The seeds <see cref="VerifyLevels"/> plays each level with, first to last.</summary>
+    public SeedRange Seeds { get; init; } = new(1, 1);
+
+    /// <summary>Game time a verified level may take to be won, in minutes.</summary>
+    public double Minutes { get; init; } = 10;
+}
+
+/// <summary>The seeds from <paramref name="First"/> to <paramref name="Last"/>, both included.</summary>
+public readonly record struct SeedRange(int First, int Last)
+{
+    /// <summary>Every seed of the range in order.</summary>
+    public IEnumerable<int> All() => Enumerable.Range(First, Last - First + 1);
 }

@@ -18,13 +18,18 @@ internal static class OptionParser
         new("--scene", "SCENE", "play this scene alone (a scene viewer); with --env, play it as the level through the boot scene", (o, v) => o with { Scene = SceneName("--scene", v) }),
         new("--env", "ENV", "the environment scene of the level --scene plays (or loaded beside --edit)", (o, v) => o with { Env = SceneName("--env", v) }),
         new("--edit", "SCENE", "open this scene alone without playing it (nothing runs)", (o, v) => o with { EditScene = SceneName("--edit", v) }),
-        new("--inspect", "OBJECT", "open the F1 inspector on the object at this path (\"Level/Units/Leader\")", (o, v) => o with { Inspect = NonEmpty("--inspect", v) }),
+        new("--inspect", "OBJECT", "open the F1 inspector on the object at this path (\"CampNorth/Guard0\")", (o, v) => o with { Inspect = NonEmpty("--inspect", v) }),
         new("--stick", "X,Y", "hold the stick at X,Y (each -1..1, Y forward) for the whole run", (o, v) => o with { Stick = StickValue(v) }),
         new("--walk-to", "X,Z[,S];...", "steer the player to each ground point in turn, resting S seconds at each", (o, v) => o with { WalkTo = Waypoints(v) }),
         new("--headless", null, "no window: run --frames frames at a fixed 1/60 s", (o, _) => o with { Headless = true }),
         new("--fullscreen", null, "open the window full screen", (o, _) => o with { Fullscreen = true }),
         new("--bench", null, "draw the stress scene (or --scene alone) uncapped and print the median frame time", (o, _) => o with { Bench = true }),
+        new("--check-content", null, "load every scene of the content in a fresh world each, report every error; exit 0 or 1", (o, _) => o with { CheckContent = true }),
         new("--help", null, "show this help", (o, _) => o with { Help = true }),
+        new("--autopilot", null, "let our own player steer the leader (a demo in the window; headless it stops at the win)", (o, _) => o with { Autopilot = true }),
+        new("--verify-levels", null, "play every gameplay level headless with the autopilot, once per seed, and report each run", (o, _) => o with { VerifyLevels = true }),
+        new("--seeds", "A-B", "the seeds --verify-levels plays each level with (default 1-1)", (o, v) => o with { Seeds = SeedRangeValue(v) }),
+        new("--minutes", "M", "game time --verify-levels gives each level to be won (default 10)", (o, v) => o with { Minutes = PositiveNumber("--minutes", v) }),
     ];
 
     /// <summary>Parses <paramref name="args"/>; accepts <c>--name value</c> and <c>--name=value</c>, each option at most once.</summary>
@@ -84,12 +89,33 @@ internal static class OptionParser
         if (o.Scene is not null && o.EditScene is not null) return "--scene and --edit cannot be combined: choose one scene to open";
         if (o.Env is not null && o.Scene is null && o.EditScene is null) return "--env needs --scene (or --edit): it is loaded beside that scene";
         if (o.Stick is not null && o.WalkTo.Count > 0) return "--stick and --walk-to both steer: choose one";
-        if (o.Headless && o.Frames is null) return "--headless needs --frames N: there is no window to close";
+        if (o.Autopilot && (o.Stick is not null || o.WalkTo.Count > 0)) return $"--autopilot and {(o.Stick is not null ? "--stick" : "--walk-to")} both steer: choose one way to steer";
+        if (VerifyConflict(o) is { } verify) return verify;
+        if (o.Headless && o.Frames is null && !o.VerifyLevels) return "--headless needs --frames N: there is no window to close";
         if (o.Headless && o.Screenshot is not null) return "--screenshot needs a window: it cannot be combined with --headless";
         if (o.Headless && o.Inspect is not null) return "--inspect needs a window: it cannot be combined with --headless";
         if (o.Headless && o.Fullscreen) return "--fullscreen needs a window: it cannot be combined with --headless";
         if (o.Bench && (o.Headless || o.EditScene is not null || o.Env is not null)) return "--bench draws the stress scene, or one --scene alone, in a window: it cannot be combined with --headless, --edit or --env";
         return null;
+    }
+
+    // A verification run makes its own worlds, data folders and steering: nothing else on the line could mean anything.
+    private static string? VerifyConflict(HostOptions o)
+    {
+        if (!o.VerifyLevels)
+        {
+            var given = o.Seeds != new HostOptions().Seeds ? "--seeds" : o.Minutes != new HostOptions().Minutes ? "--minutes" : null;
+            return given is null ? null : $"{given} only applies to --verify-levels";
+        }
+        (bool Given, string Name)[] others =
+        [
+            (o.DataDir is not null, "--data-dir"), (o.Seed != new HostOptions().Seed, "--seed"), (o.Frames is not null, "--frames"),
+            (o.Screenshot is not null, "--screenshot"), (o.Scene is not null, "--scene"), (o.Env is not null, "--env"),
+            (o.EditScene is not null, "--edit"), (o.Inspect is not null, "--inspect"), (o.Stick is not null, "--stick"),
+            (o.WalkTo.Count > 0, "--walk-to"), (o.Autopilot, "--autopilot"), (o.Fullscreen, "--fullscreen"), (o.Bench, "--bench"),
+        ];
+        var clash = Array.Find(others, other => other.Given);
+        return clash.Given ? $"--verify-levels plays every level headless with the autopilot, each run in a fresh data folder: it cannot be combined with {clash.Name}" : null;
     }
 
     private static (string Name, string? Value) Split(string arg)
@@ -107,6 +133,21 @@ internal static class OptionParser
             throw new OptionException($"{name} expects a whole number, got '{value}'");
         if (number < minimum) throw new OptionException($"{name} must be at least {minimum}, got {number}");
         return number;
+    }
+
+    private static double PositiveNumber(string name, string value)
+    {
+        if (double.TryParse(value, NumberStyles.Float, CultureInfo.InvariantCulture, out var number) && double.IsFinite(number) && number > 0) return number;
+        throw new OptionException($"{name} expects a number above 0, got '{value}'");
+    }
+
+    // "A-B", or one seed "N"; seeds are not negative, so the dash is never a sign.
+    private static SeedRange SeedRangeValue(string value)
+    {
+        var parts = value.Split('-');
+        var numbers = parts.Select(p => int.TryParse(p, NumberStyles.None, CultureInfo.InvariantCulture, out var n) ? n : (int?)null).ToArray();
+        if (parts.Length is 1 or 2 && numbers.All(n => n is not null) && numbers[0] <= numbers[^1]) return new SeedRange(numbers[0]!.Value, numbers[^1]!.Value);
+        throw new OptionException($"--seeds expects a range A-B of whole numbers with A <= B (e.g. 1-10), got '{value}'");
     }
 
     private static System.Numerics.Vector2 StickValue(string value)

@@ -3,6 +3,7 @@ using Engine.Content;
 using Engine.Hosting;
 using Engine.Injection;
 using Game.Scripts.Configs;
+using Game.Scripts.Infrastructure;
 using Rallyfield.Desktop.CommandLine;
 using Rallyfield.Desktop.Rendering;
 using Rallyfield.Desktop.Showcase;
@@ -22,14 +23,18 @@ internal static class GameLaunch
     public static GameHostOptions Options(HostOptions options, ContentPaths paths, string dataFolder, CameraShakeHaptics haptics, Func<double>? realClock)
     {
         var viewed = options.EditScene ?? (options.Env is null ? options.Scene : null);
+        // A level viewed alone still needs the boot scene's services (configuration, progress, input, HUD): it is loaded
+        // through the boot flow, on its own or beside the environment given with --edit.
+        var alone = viewed is not null && IsGameplayScene(paths, viewed);
+        var level = alone ? viewed : viewed is null ? options.Scene : null;
         return new GameHostOptions
         {
             ContentRoot = paths.Content,
             DataFolder = dataFolder,
-            // A scene viewed alone is its own boot scene; a level with its environment plays through the boot flow.
-            BootScene = viewed ?? BootScene,
-            ExtraScenes = options.EditScene is not null && options.Env is { } env ? [env] : [],
-            BeforeBoot = viewed is null && options.Scene is { } scene ? host => ForceLevel(host, scene, options.Env!) : null,
+            // Any other scene viewed alone is its own boot scene; a level with its environment plays through the boot flow.
+            BootScene = level is null && viewed is not null ? viewed : BootScene,
+            ExtraScenes = !alone && options.EditScene is not null && options.Env is { } env ? [env] : [],
+            BeforeBoot = level is not null ? host => ForceLevel(host, level, options.Env) : null,
             Assemblies = [typeof(Game.Scripts.Infrastructure.LevelEvents).Assembly],
             Types = ShowcaseTypes.All,
             Seed = options.Seed,
@@ -53,6 +58,18 @@ internal static class GameLaunch
         }
     }
 
+    /// <summary>The scene of a level that failed to load in this run, once the boot flow has met one; null while all is well.</summary>
+    public static SceneLoadError? LoadError(GameHost host) =>
+        host.MainContainer is { } main && main.TryResolve<ISceneLoadErrors>(out var errors) ? errors.LoadError : null;
+
+    /// <summary>Prints a failed level load, the loader's message as it stands (no stack trace), and true; false when there is none.</summary>
+    public static bool ReportLoadError(GameHost host)
+    {
+        if (LoadError(host) is not { } error) return false;
+        Console.Error.WriteLine($"Rallyfield: the scene \"{error.SceneName}\" did not load: {error.Message}");
+        return true;
+    }
+
     /// <summary>A real clock in seconds for the world's real-time waits.</summary>
     public static Func<double> RealClock()
     {
@@ -60,11 +77,33 @@ internal static class GameLaunch
         return () => clock.Elapsed.TotalSeconds;
     }
 
-    private static void ForceLevel(GameHost host, string scene, string environment)
+    private static void ForceLevel(GameHost host, string scene, string? environment)
     {
         var config = host.Content.LoadAsset<SceneConfig>(SceneConfigAsset);
         config.isOverride = true;
         config.overrideScene = scene;
-        config.overrideEnvironmentScene = environment;
+        config.overrideEnvironmentScene = environment ?? "";
+        config.OverrideAlone = environment is null;
+    }
+
+    /// <summary>The scene config read on its own, before any game starts; bad content throws a <see cref="ContentException"/>.</summary>
+    public static SceneConfig LoadSceneConfig(ContentPaths paths)
+    {
+        var types = new TypeRegistry();
+        types.Register(typeof(SceneConfig).Assembly);
+        return new ContentDatabase(paths.Content, types).LoadAsset<SceneConfig>(SceneConfigAsset);
+    }
+
+    // Bad configuration counts as "no": the boot flow, or the scene alone, then names the fault.
+    private static bool IsGameplayScene(ContentPaths paths, string scene)
+    {
+        try
+        {
+            return LoadSceneConfig(paths).IsGameplayScene(scene);
+        }
+        catch (ContentException)
+        {
+            return false;
+        }
     }
 }

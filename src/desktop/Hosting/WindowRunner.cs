@@ -19,7 +19,6 @@ internal static class WindowRunner
         Raylib.InitWindow(DefaultWidth, DefaultHeight, "Rallyfield");
         // Esc pauses the game; only the window's close button (or a signal) quits.
         Raylib.SetExitKey(KeyboardKey.Null);
-        if (options.Fullscreen) Raylib.ToggleFullscreen();
         try
         {
             var haptics = new CameraShakeHaptics();

@@ -15,16 +15,19 @@ internal sealed class WindowSession(GameHost host, Renderer renderer, CameraShak
 {
     private readonly World _world = host.World;
     private readonly PauseOverlay _pause = new();
+    private readonly FullScreen _fullScreen = new();
     private readonly ObjectViewOverlay _inspector = new(renderer.Font, host.Options.DataFolder, host.Log);
     private int _appliedFrameRate = int.MinValue;
     private int _frames;
-    private readonly WalkScript? _walk = options.WalkTo.Count > 0 ? new WalkScript(options.WalkTo) : null;
+    private readonly ISteering? _steering = Steering.From(options, host.Log.Info);
+    private ErrorPanel? _loadError;
 
     /// <summary>Plays until the window closes, Quit is chosen, a signal arrives or the frame count is reached; returns the exit status.</summary>
     public int Run()
     {
         var exitCode = 0;
         var quit = false;
+        if (options.Fullscreen) _fullScreen.Toggle();
         while (!quit && !Raylib.WindowShouldClose() && !shutdown.Requested)
         {
             ApplyFrameRate();
@@ -32,17 +35,26 @@ internal sealed class WindowSession(GameHost host, Renderer renderer, CameraShak
             _world.ScreenWidth = Raylib.GetScreenWidth();
             _world.ScreenHeight = Raylib.GetScreenHeight();
             // The pause menu has the pointer while it is open, the inspector while the pointer is over its panels.
-            if (!_pause.IsOpen && !_inspector.HasPointer(Raylib.GetMousePosition())) DesktopInput.Fill(_world.Input, _walk?.Stick(_world) ?? options.Stick);
+            if (!_pause.IsOpen && !_inspector.HasPointer(Raylib.GetMousePosition())) DesktopInput.Fill(_world.Input, _steering?.Stick(_world));
             // Paused: the world stands still but is still drawn under the menu.
-            if (!_pause.IsOpen) host.Step(Raylib.GetFrameTime());
+            if (!_pause.IsOpen && _loadError is null) host.Step(Raylib.GetFrameTime());
+            if (_loadError is null && GameLaunch.LoadError(host) is { } error)
+            {
+                GameLaunch.ReportLoadError(host);
+                // At launch there is nothing to show yet; a broken next level is explained in the window first.
+                if (!error.DuringPlay) return Program.Failure;
+                _loadError = new ErrorPanel(error.SceneName, error.Message);
+                exitCode = Program.Failure;
+            }
             if (_frames == 0 && options.Inspect is { } inspect && !_inspector.Open(_world, inspect)) host.Log.Warning($"--inspect: no object at '{inspect}' in the loaded scenes");
             _frames++;
             var last = _frames == options.Frames;
             Raylib.BeginDrawing();
             renderer.Read(_world);
             renderer.Draw(_world, haptics.Advance(Raylib.GetFrameTime()));
+            SaveFailureNotice.Draw(host.Saver, renderer.Font);
             if (!_pause.IsOpen) _inspector.DrawAndHandle(_world);
-            quit = _pause.DrawAndHandle(renderer.Font, haptics, _world);
+            quit = _loadError?.DrawAndHandle(renderer.Font) ?? _pause.DrawAndHandle(renderer.Font, haptics, _world);
             if (last && options.Screenshot is { } path && !Screenshots.SaveBackBuffer(path, host.Log)) exitCode = 1;
             if (Raylib.IsKeyPressed(KeyboardKey.F12)) Screenshots.SaveBackBuffer(Screenshots.InDataFolder(host.Options.DataFolder), host.Log);
             Raylib.EndDrawing();
@@ -55,7 +67,7 @@ internal sealed class WindowSession(GameHost host, Renderer renderer, CameraShak
     private void HandleHostKeys()
     {
         if (Raylib.IsKeyPressed(KeyboardKey.Escape)) _pause.Toggle();
-        if (Raylib.IsKeyPressed(KeyboardKey.F11)) Raylib.ToggleFullscreen();
+        if (Raylib.IsKeyPressed(KeyboardKey.F11)) _fullScreen.Toggle();
         if (Raylib.IsKeyPressed(KeyboardKey.F1)) _inspector.Toggle();
         if (Raylib.IsKeyPressed(KeyboardKey.F3)) LevelChooser.Toggle(_world, host.Log);
     }

@@ -7,8 +7,8 @@ namespace Rallyfield.Desktop.Input;
 /// <summary>Reads mouse, touch, keyboard and gamepad from raylib into the world's <see cref="InputState"/> before each step.</summary>
 internal static class DesktopInput
 {
-    /// <summary>Reads the devices into <paramref name="input"/>; a <paramref name="heldStick"/> from the command line stands in for the gamepad.</summary>
-    public static void Fill(InputState input, Vector2? heldStick)
+    /// <summary>Reads the devices into <paramref name="input"/>; a <paramref name="steered"/> stick from the command line stands in for the gamepad.</summary>
+    public static void Fill(InputState input, Vector2? steered)
     {
         // A touch wins over the mouse: on a touch screen raylib also moves the mouse to the first touch.
         if (Raylib.GetTouchPointCount() > 0) input.SetPointer(Raylib.GetTouchPosition(0), held: true);
@@ -18,14 +18,14 @@ internal static class DesktopInput
             Raylib.IsKeyDown(KeyboardKey.S) || Raylib.IsKeyDown(KeyboardKey.Down),
             Raylib.IsKeyDown(KeyboardKey.A) || Raylib.IsKeyDown(KeyboardKey.Left),
             Raylib.IsKeyDown(KeyboardKey.D) || Raylib.IsKeyDown(KeyboardKey.Right)));
-        if (heldStick is { } held)
+        if (steered is { } stick)
         {
-            input.SetGamepadStick(held);
+            Steering.Feed(input, stick);
             return;
         }
-        var stick = Raylib.IsGamepadAvailable(0)
+        var pad = Raylib.IsGamepadAvailable(0)
             ? new Vector2(Raylib.GetGamepadAxisMovement(0, GamepadAxis.LeftX), Raylib.GetGamepadAxisMovement(0, GamepadAxis.LeftY))
             : Vector2.Zero;
-        input.SetGamepadStick(StickAxes.FromGamepad(stick));
+        input.SetGamepadStick(StickAxes.FromGamepad(pad));
     }
 }

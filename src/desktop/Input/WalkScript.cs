@@ -8,14 +8,14 @@ internal readonly record struct Waypoint(float X, float Z, float RestSeconds);
 
 /// <summary>Steers the object tagged "Player" through waypoints, for scripted runs and screenshots: the stick points at the next
 /// waypoint; once there it rests, then goes on; after the last one it stands still.</summary>
-internal sealed class WalkScript(IReadOnlyList<Waypoint> waypoints)
+internal sealed class WalkScript(IReadOnlyList<Waypoint> waypoints) : ISteering
 {
     private const float ArrivalRadius = 0.5f;
 
     private int _index;
     private double _restUntil = double.NaN;
 
-    /// <summary>The stick for this frame.</summary>
+    /// <inheritdoc/>
     public Vector2 Stick(World world)
     {
         if (_index >= waypoints.Count || FindPlayer(world) is not { } player) return Vector2.Zero;
@@ -37,7 +37,8 @@ internal sealed class WalkScript(IReadOnlyList<Waypoint> waypoints)
         return Vector2.Normalize(offset);
     }
 
-    private static GameObject? FindPlayer(World world)
+    /// <summary>The active object tagged "Player" (the leader), or null.</summary>
+    public static GameObject? FindPlayer(World world)
     {
         foreach (var scene in world.Scenes)
         {

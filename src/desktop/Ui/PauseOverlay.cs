@@ -57,7 +57,7 @@ internal sealed class PauseOverlay
 
     private static Rectangle Below(Rectangle row) => row with { Y = row.Y + 65 };
 
-    private static bool Button(UiFont font, Rectangle area, string label)
+    internal static bool Button(UiFont font, Rectangle area, string label)
     {
         var hover = Raylib.CheckCollisionPointRec(Raylib.GetMousePosition(), area);
         Raylib.DrawRectangleRounded(area, 0.25f, 6, hover ? s_buttonHover : s_button);
@@ -65,7 +65,7 @@ internal sealed class PauseOverlay
         return hover && Raylib.IsMouseButtonReleased(MouseButton.Left);
     }
 
-    private static void DrawCentred(UiFont font, string text, Vector2 centre, float size, Color color)
+    internal static void DrawCentred(UiFont font, string text, Vector2 centre, float size, Color color)
     {
         var extent = Raylib.MeasureTextEx(font.Font, text, size, 0);
         Raylib.DrawTextEx(font.Font, text, centre - extent / 2, size, 0, color);

@@ -14,29 +14,53 @@ internal sealed class RichTextPainter(UiFont font, SpriteSheet sprites)
 
     private readonly record struct Piece(TextRun Run, float Size, float Advance, float Width);
 
-    /// <summary>Draws <paramref name="runs"/> inside <paramref name="area"/>; sizes are screen pixels, <paramref name="unitScale"/> turns canvas pixels (fixed advances) into screen pixels.</summary>
-    public void Draw(IReadOnlyList<TextRun> runs, Rectangle area, float fontSize, float unitScale, TextAlignment alignment, Color color)
+    // Eight copies around the glyphs make the outline; they share the font's texture, so the batch stays one draw call.
+    private static readonly Vector2[] s_outline =
+    [
+        new(1, 0), new(-1, 0), new(0, 1), new(0, -1),
+        new(0.7071f, 0.7071f), new(-0.7071f, 0.7071f), new(0.7071f, -0.7071f), new(-0.7071f, -0.7071f),
+    ];
+
+    /// <summary>Draws <paramref name="runs"/> inside <paramref name="area"/> in <paramref name="style"/>.</summary>
+    public void Draw(IReadOnlyList<TextRun> runs, Rectangle area, in TextStyle style)
     {
-        Layout(runs, fontSize, unitScale);
+        var fontSize = style.FontSize;
+        var widest = Layout(runs, fontSize, style.UnitScale);
+        if (style.ShrinkToFit && widest > area.Width && widest > 0)
+        {
+            fontSize *= MathF.Max(0.5f, area.Width / widest);
+            Layout(runs, fontSize, style.UnitScale * fontSize / style.FontSize);
+        }
+        if (style.OutlineWidth > 0 && style.OutlineColor.A > 0)
+        {
+            var width = style.OutlineWidth * fontSize / style.FontSize;
+            foreach (var direction in s_outline) DrawLines(area, style.Alignment, direction * width, style.OutlineColor, tintSprites: true);
+        }
+        DrawLines(area, style.Alignment, Vector2.Zero, style.Color, tintSprites: false);
+    }
+
+    private void DrawLines(Rectangle area, TextAlignment alignment, Vector2 offset, Color color, bool tintSprites)
+    {
         var total = 0f;
         foreach (var line in _lines) total += line.Height;
-        var y = area.Y + Vertical(alignment) * (area.Height - total);
+        var y = area.Y + offset.Y + Vertical(alignment) * (area.Height - total);
         foreach (var (first, count, width, height) in _lines)
         {
-            var x = area.X + Horizontal(alignment) * (area.Width - width);
+            var x = area.X + offset.X + Horizontal(alignment) * (area.Width - width);
             for (var i = first; i < first + count; i++)
             {
                 var piece = _pieces[i];
                 // Pieces of different sizes share a baseline at the bottom of the line.
                 var top = y + height - piece.Size * LineSpacing;
-                DrawPiece(piece, new Vector2(x, top), color);
+                DrawPiece(piece, new Vector2(x, top), color, tintSprites);
                 x += piece.Width;
             }
             y += height;
         }
     }
 
-    private void Layout(IReadOnlyList<TextRun> runs, float fontSize, float unitScale)
+    // Returns the widest line's width.
+    private float Layout(IReadOnlyList<TextRun> runs, float fontSize, float unitScale)
     {
         _pieces.Clear();
         _lines.Clear();
@@ -53,6 +77,8 @@ internal sealed class RichTextPainter(UiFont font, SpriteSheet sprites)
             }
             var size = fontSize * run.SizeScale;
             var advance = run.MonospaceEm is { } em ? em * size : run.MonospacePixels is { } px ? px * unitScale : 0f;
+            // An advance narrower than a digit would pile the glyphs on each other: a digit's width is the least it gets.
+            if (advance > 0) advance = MathF.Max(advance, Raylib.MeasureTextEx(font.Font, "0", size, 0).X);
             var pieceWidth = run.SpriteIndex is not null ? size
                 : advance > 0 ? advance * run.Text.Length
                 : Raylib.MeasureTextEx(font.Font, run.Text, size, 0).X;
@@ -61,14 +87,17 @@ internal sealed class RichTextPainter(UiFont font, SpriteSheet sprites)
             height = MathF.Max(height, size * LineSpacing);
         }
         _lines.Add((first, _pieces.Count - first, width, height));
+        var widest = 0f;
+        foreach (var line in _lines) widest = MathF.Max(widest, line.Width);
+        return widest;
     }
 
-    private void DrawPiece(Piece piece, Vector2 at, Color color)
+    private void DrawPiece(Piece piece, Vector2 at, Color color, bool tintSprites)
     {
         if (piece.Run.SpriteIndex is { } sprite)
         {
-            // Sprites keep their own colours; only the label's alpha applies.
-            var tint = new Color((byte)255, (byte)255, (byte)255, color.A);
+            // Sprites keep their own colours and take only the label's alpha; an outline copy is the sprite's silhouette.
+            var tint = tintSprites ? color : new Color((byte)255, (byte)255, (byte)255, color.A);
             Raylib.DrawTexturePro(sprites.Texture, sprites.Source(sprite), new Rectangle(at.X, at.Y, piece.Size, piece.Size), Vector2.Zero, 0, tint);
             return;
         }

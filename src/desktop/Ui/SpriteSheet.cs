@@ -8,8 +8,9 @@ internal sealed class SpriteSheet : IDisposable
 {
     public const int Cell = 32;
 
-    /// <summary>The sprites in index order: 0 coin, 1 heart, 2 sword, 3 shield, 4 star, 5 skull, 6 flag, 7 arrow, 8 disc, 9 ring (the last two tint well: joystick and markers).</summary>
-    public const int Count = 10;
+    /// <summary>The sprites in index order: 0 coin, 1 heart, 2 sword, 3 shield, 4 star, 5 skull, 6 flag, 7 arrow, 8 disc, 9 ring
+    /// (8 and 9 tint well: joystick and markers), 10 ally, 11 meteor, 12 upgrade (a rising chevron).</summary>
+    public const int Count = 13;
 
     private SpriteSheet(Texture2D texture) => Texture = texture;
 
@@ -31,6 +32,9 @@ internal sealed class SpriteSheet : IDisposable
         Arrow(ref image, Origin(7));
         Disc(ref image, Origin(8));
         Ring(ref image, Origin(9));
+        Ally(ref image, Origin(10));
+        Meteor(ref image, Origin(11));
+        Upgrade(ref image, Origin(12));
         var texture = Raylib.LoadTextureFromImage(image);
         Raylib.UnloadImage(image);
         Raylib.SetTextureFilter(texture, TextureFilter.Bilinear);
@@ -115,5 +119,29 @@ internal sealed class SpriteSheet : IDisposable
     {
         Raylib.ImageDrawCircleV(ref image, o + new Vector2(16, 16), 15, new Color(255, 255, 255, 255));
         Raylib.ImageDrawCircleV(ref image, o + new Vector2(16, 16), 12, new Color(255, 255, 255, 70));
+    }
+
+    private static void Ally(ref Image image, Vector2 o)
+    {
+        var blue = new Color(90, 170, 255, 255);
+        Raylib.ImageDrawCircleV(ref image, o + new Vector2(16, 9), 6, new Color(255, 224, 189, 255));
+        Raylib.ImageDrawCircleV(ref image, o + new Vector2(16, 24), 10, blue);
+        Raylib.ImageDrawRectangleV(ref image, o + new Vector2(6, 24), new Vector2(20, 8), blue);
+    }
+
+    private static void Meteor(ref Image image, Vector2 o)
+    {
+        // A tail of fire from the top right, the glowing rock at the bottom left.
+        Raylib.ImageDrawTriangle(ref image, o + new Vector2(30, 2), o + new Vector2(9, 16), o + new Vector2(16, 23), new Color(255, 120, 30, 255));
+        Raylib.ImageDrawTriangle(ref image, o + new Vector2(26, 6), o + new Vector2(11, 18), o + new Vector2(14, 21), new Color(255, 210, 60, 255));
+        Raylib.ImageDrawCircleV(ref image, o + new Vector2(11, 21), 9, new Color(200, 70, 30, 255));
+        Raylib.ImageDrawCircleV(ref image, o + new Vector2(10, 22), 5, new Color(255, 170, 60, 255));
+    }
+
+    private static void Upgrade(ref Image image, Vector2 o)
+    {
+        var green = new Color(90, 220, 110, 255);
+        Raylib.ImageDrawTriangle(ref image, o + new Vector2(16, 3), o + new Vector2(3, 17), o + new Vector2(29, 17), green);
+        Raylib.ImageDrawRectangleV(ref image, o + new Vector2(10, 17), new Vector2(12, 12), green);
     }
 }

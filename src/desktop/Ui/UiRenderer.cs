@@ -20,36 +20,45 @@ internal sealed class UiRenderer(UiFont font, SpriteSheet sprites)
 
     public void Draw(World world, in ScreenProjection projection)
     {
+        var band = world.UI.WorldLabelBandBottom;
         foreach (var canvas in world.UI.WorldCanvases)
         {
-            if (!projection.TryProject(canvas.Transform.Position, out var screen, out var pixelsPerMetre)) continue;
-            DrawCanvas(canvas, new UiSpace(screen, canvas.PivotPixel, pixelsPerMetre * canvas.MetersPerPixel));
+            if (WorldLabelPlacement.TryPlace(canvas, projection, band, out var space, out var alpha)) DrawCanvas(canvas, space, alpha);
         }
-        foreach (var canvas in world.UI.ScreenCanvases) DrawCanvas(canvas, UiSpace.Screen);
+        foreach (var canvas in world.UI.ScreenCanvases) DrawCanvas(canvas, UiSpace.Screen, 1f);
         if (world.UI.ExpandedDropdown is { } dropdown) DrawList(dropdown);
     }
 
-    private void DrawCanvas(Canvas canvas, UiSpace space)
+    private void DrawCanvas(Canvas canvas, UiSpace space, float alpha)
     {
         _graphics.Clear();
         UISystem.CollectGraphics(canvas, _graphics);
         foreach (var graphic in _graphics)
         {
-            var color = ColorConvert.ToRaylib(graphic.DrawColor);
+            // The groups' opacity times the placement's; the graphic's own alpha comes on top.
+            var fade = CanvasGroup.StateOf(graphic.Transform).Alpha * alpha;
+            var color = ColorConvert.ToRaylib(graphic.Color.WithAlpha(graphic.Color.A * fade));
             if (color.A == 0) continue;
             switch (graphic)
             {
                 case Image image:
-                    DrawImage(image, space, color);
+                    DrawImage(image, space, ScreenUnits(canvas) * space.Scale, color);
                     break;
                 case Text text:
-                    _text.Draw(text.Runs, space.Map(text.RectTransform.ScreenRect), text.ScreenFontSize * space.Scale, ScreenUnits(canvas) * space.Scale, text.Alignment, color);
+                    DrawText(text, space, ScreenUnits(canvas) * space.Scale, color, fade);
                     break;
             }
         }
     }
 
-    private void DrawImage(Image image, UiSpace space, Color color)
+    private void DrawText(Text text, UiSpace space, float unitScale, Color color, float fade)
+    {
+        var outline = ColorConvert.ToRaylib(text.OutlineColor.WithAlpha(text.OutlineColor.A * fade));
+        var style = new TextStyle(text.ScreenFontSize * space.Scale, unitScale, text.Alignment, color, outline, text.OutlineWidth * unitScale, text.ShrinkToFit);
+        _text.Draw(text.Runs, space.Map(text.RectTransform.ScreenRect), style);
+    }
+
+    private void DrawImage(Image image, UiSpace space, float unitScale, Color color)
     {
         if (image.Type == ImageType.Filled && image.FillMethod == FillMethod.Radial360)
         {
@@ -67,6 +76,12 @@ internal sealed class UiRenderer(UiFont font, SpriteSheet sprites)
             Raylib.DrawTexturePro(sprites.Texture, sprites.Source(image.SpriteIndex), area with { X = area.X + half.X, Y = area.Y + half.Y }, half, -image.Transform.LocalEulerAngles.Z, color);
             return;
         }
+        var radius = image.CornerRadius * unitScale;
+        if (radius > 0 && MathF.Min(area.Width, area.Height) > 0)
+        {
+            Raylib.DrawRectangleRounded(area, MathF.Min(1f, 2 * radius / MathF.Min(area.Width, area.Height)), 6, color);
+            return;
+        }
         Raylib.DrawRectangleRec(area, color);
     }
 
@@ -78,7 +93,7 @@ internal sealed class UiRenderer(UiFont font, SpriteSheet sprites)
             var area = new Rectangle(rect.X, rect.Y, rect.Width, rect.Height);
             Raylib.DrawRectangleRec(area, i == dropdown.Value ? s_listSelected : s_listBack);
             Raylib.DrawRectangleLinesEx(area, 1, new Color(170, 176, 190, 255));
-            _text.Draw([TextRun.Plain(dropdown.Options[i])], new Rectangle(area.X + 10, area.Y, area.Width - 20, area.Height), rect.Height * 0.55f, 1f, TextAlignment.Left, s_listText);
+            _text.Draw([TextRun.Plain(dropdown.Options[i])], new Rectangle(area.X + 10, area.Y, area.Width - 20, area.Height), new TextStyle(rect.Height * 0.55f, 1f, TextAlignment.Left, s_listText));
         }
     }
 

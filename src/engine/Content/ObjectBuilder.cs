@@ -73,6 +73,7 @@ internal sealed partial class ObjectBuilder(ContentDatabase database, string fil
                 foreach (var made in Build(child, target, path, childAt)) yield return made;
             }
         }
+        SiblingNames.Check(target.Transform.Children.Select(t => t.GameObject), path, _file);
     }
 
     private static bool IsOverride(JsonElement child) =>

@@ -63,6 +63,8 @@ internal sealed class SceneBuild : IDisposable
             Built++;
         }
         if (Built < Total) return false;
+        // The checks that follow an object's last child run when the builder is asked past the last object.
+        while (_objects.MoveNext()) { }
         _references.Resolve(ReferenceScope.ForScene(_roots));
         IsFinished = true;
         Dispose();
@@ -89,5 +91,6 @@ internal sealed class SceneBuild : IDisposable
                 yield return made;
             }
         }
+        SiblingNames.Check(_roots, "", at);
     }
 }

@@ -49,7 +49,13 @@ internal sealed partial class ValueReader(ContentDatabase database, ReferenceTab
             if (reservedKeys.Contains(property.Name)) continue;
             var fieldAt = at.AtField(property.Name);
             if (!fields.TryGet(property.Name, out var field)) throw fieldAt.Error($"unknown field; {fields.ListFor(type)}");
-            Read(property.Value, field.FieldType, fieldAt, value => field.SetValue(target, value));
+            var range = fields.RangeOf(field);
+            var written = property.Value;
+            Read(written, field.FieldType, fieldAt, value =>
+            {
+                if (range?.Problem(value, written.GetRawText()) is { } problem) throw fieldAt.Error(problem);
+                field.SetValue(target, value);
+            });
         }
     }
 

@@ -52,6 +52,26 @@ public sealed partial class Container
         return clone.GetComponent<T>()!;
     }
 
+    /// <summary>
+    /// Clones <paramref name="template"/> under <paramref name="parent"/> (keeping the template's local pose), injects the
+    /// clone's tree from this container (installing its object contexts first), makes it live, initialises those object
+    /// contexts and returns the clone.
+    /// </summary>
+    public GameObject InstantiateTemplate(GameObject template, Transform parent)
+    {
+        ArgumentNullException.ThrowIfNull(template);
+        ArgumentNullException.ThrowIfNull(parent);
+        ThrowIfDisposed();
+        var contexts = new List<ObjectContext>();
+        var clone = GameObject.Instantiate(template, parent, beforeAwake: made => InjectTree(made, contexts));
+        foreach (var context in contexts)
+        {
+            context.Initialize();
+        }
+
+        return clone;
+    }
+
     internal void UseScene(Scene scene, IReadOnlyList<GameObject> pendingRoots) => _hierarchy = new SceneHierarchy(scene, pendingRoots);
 
     /// <summary>

@@ -4,6 +4,7 @@ namespace Engine.Scenes;
 public abstract class SceneOperation
 {
     private readonly List<Action> _completions = [];
+    private readonly List<Action<Exception>> _failures = [];
 
     private protected SceneOperation(string sceneName) => SceneName = sceneName;
 
@@ -31,6 +32,18 @@ public abstract class SceneOperation
         _completions.Add(action);
     }
 
+    /// <summary>Runs <paramref name="action"/> with the error if the operation fails, after the actions added before it; at once if it already has.</summary>
+    public void AddFailure(Action<Exception> action)
+    {
+        ArgumentNullException.ThrowIfNull(action);
+        if (IsDone)
+        {
+            if (Error is not null) action(Error);
+            return;
+        }
+        _failures.Add(action);
+    }
+
     /// <summary>Marks the operation complete and runs its completion actions in the order they were added.</summary>
     internal void Complete()
     {
@@ -38,14 +51,17 @@ public abstract class SceneOperation
         IsDone = true;
         foreach (var action in _completions) action();
         _completions.Clear();
+        _failures.Clear();
     }
 
-    /// <summary>Marks the operation failed; its completion actions never run.</summary>
+    /// <summary>Marks the operation failed: its completion actions never run, its failure actions run in order.</summary>
     internal void Fail(Exception error)
     {
         Error = error;
         IsDone = true;
         _completions.Clear();
+        foreach (var action in _failures) action(error);
+        _failures.Clear();
     }
 
     /// <summary>Does as much of the work as <paramref name="budget"/> objects allow; true when finished (completed or failed).</summary>

@@ -9,6 +9,9 @@ public sealed class Image : Graphic
     /// <summary>A cell of the UI sprite sheet (the one inline text sprites use); negative for none.</summary>
     public int SpriteIndex = -1;
 
+    /// <summary>The radius of the rectangle's rounded corners in canvas units; 0 for square corners (flat colours only).</summary>
+    public float CornerRadius;
+
     /// <summary>Whole rectangle or filled part-way.</summary>
     public ImageType Type = ImageType.Simple;
 

@@ -16,6 +16,15 @@ public sealed class Text : Graphic
     /// <summary>True to read <c>&lt;size&gt;</c>, <c>&lt;mspace&gt;</c>, <c>&lt;br&gt;</c> and <c>&lt;sprite&gt;</c> markup; false shows it as written.</summary>
     public bool RichText = true;
 
+    /// <summary>True to draw the text smaller when its widest line would overflow the rectangle (down to half size).</summary>
+    public bool ShrinkToFit;
+
+    /// <summary>The colour of the outline drawn around every glyph, so the label reads on any ground; its alpha follows the label's.</summary>
+    public Color OutlineColor = new(0f, 0f, 0f, 0.85f);
+
+    /// <summary>The outline's thickness in canvas units; 0 draws none.</summary>
+    public float OutlineWidth;
+
     private string? _parsedValue;
     private bool _parsedRich;
     private IReadOnlyList<TextRun> _runs = [];

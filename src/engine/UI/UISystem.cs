@@ -14,6 +14,7 @@ public sealed class UISystem
     private readonly List<Canvas> _screenCanvases = [];
     private readonly List<Canvas> _worldCanvases = [];
     private readonly List<Joystick> _joysticks = [];
+    private readonly List<WorldLabelBand> _bands = [];
     private readonly List<Graphic> _hitScratch = [];
     private readonly PointerRouter _router = new();
 
@@ -47,6 +48,20 @@ public sealed class UISystem
         {
             Fill(_worldCanvases, CanvasRenderMode.WorldSpace);
             return _worldCanvases;
+        }
+    }
+
+    /// <summary>The lowest edge, in screen pixels, of the enabled bands that world labels keep below; 0 when there is none.</summary>
+    public float WorldLabelBandBottom
+    {
+        get
+        {
+            var bottom = 0f;
+            foreach (var band in _bands)
+            {
+                if (band.IsActiveAndEnabled) bottom = MathF.Max(bottom, band.RectTransform.ScreenRect.Max.Y);
+            }
+            return bottom;
         }
     }
 
@@ -98,6 +113,10 @@ public sealed class UISystem
     internal void Register(Joystick joystick) => _joysticks.Add(joystick);
 
     internal void Unregister(Joystick joystick) => _joysticks.Remove(joystick);
+
+    internal void Register(WorldLabelBand band) => _bands.Add(band);
+
+    internal void Unregister(WorldLabelBand band) => _bands.Remove(band);
 
     internal void SetExpanded(Dropdown dropdown)
     {

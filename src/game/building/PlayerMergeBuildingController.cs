@@ -5,6 +5,7 @@ using Engine.Platform;
 using Game.Scripts.Infrastructure;
 using Game.Scripts.UI;
 using R3;
+using Engine.Content;
 
 namespace Game.Scripts.Building;
 
@@ -23,6 +24,7 @@ public sealed class PlayerMergeBuildingController : Behaviour
     private float _timer;
 
     /// <summary>Radius of both zones, metres.</summary>
+    [Range(0, 50)]
     public float radius = 2.4f;
 
     /// <summary>The stages, index 0 first.</summary>
@@ -31,6 +33,7 @@ public sealed class PlayerMergeBuildingController : Behaviour
     private int _currentStage;
 
     /// <summary>Upgrades stop at this stage index.</summary>
+    [Range(0, 100)]
     public int limitStage;
 
     /// <summary>The index of the current stage.</summary>
@@ -51,6 +54,8 @@ public sealed class PlayerMergeBuildingController : Behaviour
         _currentStage = StoredStage();
         _dataController.Data.MergeLimit = stages[_currentStage].MergeLimit;
         UpdateGradeCanvas();
+        // A stage reached in an earlier level shows from the start, not the scene's first look.
+        ShowCurrentStage();
     }
 
     protected override void Update()
@@ -131,6 +136,11 @@ public sealed class PlayerMergeBuildingController : Behaviour
             _upgradeCanvas.GameObject.SetActive(false);
         }
 
+        ShowCurrentStage();
+    }
+
+    private void ShowCurrentStage()
+    {
         foreach (var stage in stages)
         {
             stage.view.SetActive(false);

@@ -1,5 +1,6 @@
 using Bramble.Fsm;
 using Engine;
+using Engine.Content;
 using Engine.Events;
 using Engine.Injection;
 using Engine.Platform;
@@ -12,7 +13,7 @@ using R3;
 namespace Game.Scripts.Building;
 
 /// <summary>A capturable building that, once the player's, spawns allies in front of itself; its capture progress is stored.</summary>
-public sealed partial class SpawnerBuildingController : GuardedBuilding, IFsmContainer
+public sealed partial class SpawnerBuildingController : GuardedBuilding, IFsmContainer, IConfigurationChecked
 {
     /// <summary>Invoked at the end of the building's first frame.</summary>
     public SceneEvent onStartEvent = new();
@@ -37,6 +38,9 @@ public sealed partial class SpawnerBuildingController : GuardedBuilding, IFsmCon
 
     /// <summary>The capture machine, built on the first frame.</summary>
     public FSM Fsm { get; private set; } = null!;
+
+    /// <summary>A producing building's allies must exist in the ally table: checked when the scene loads, not at the first spawn.</summary>
+    public ContentProblem? FindConfigurationProblem() => isNotSpawn ? null : ProductProblem();
 
     /// <summary>True when no defender is left.</summary>
     public bool IsBelongsToPlayer() => buildingData.defenders.Count == 0;

@@ -20,6 +20,18 @@ public sealed class SceneConfig : Asset
     /// <summary>Switches the two override scenes on.</summary>
     public bool isOverride;
 
+    /// <summary>Set by the scene viewer, never by content: the override scene loads alone, without an environment scene.</summary>
+    public bool OverrideAlone { get; set; }
+
+    /// <summary>How many levels in a row share one environment scene.</summary>
+    public const int LevelsPerEnvironment = 5;
+
+    /// <summary>The environment scene that level <paramref name="level"/> (0-based) loads without an override.</summary>
+    public string EnvironmentOf(int level) => environmentLevels[level / LevelsPerEnvironment % environmentLevels.Length];
+
+    /// <summary>True for a scene the configuration plays as a level (a gameplay or override scene): it needs the boot scene's services.</summary>
+    public bool IsGameplayScene(string scene) => gamePlayLevels.Contains(scene) || overrideScene == scene;
+
     /// <summary>Refuses lists the scene choice cannot pick from and names that match no scene file.</summary>
     protected override void OnLoaded(ContentContext context)
     {

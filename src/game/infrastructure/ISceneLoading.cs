@@ -11,4 +11,7 @@ public interface ISceneLoading
 
     /// <summary>Runs <paramref name="action"/> when the scene has started, after the actions added before it; never after a failure.</summary>
     void AddCompletion(Action action);
+
+    /// <summary>Runs <paramref name="action"/> with the loader's message if the load fails; at once if it already has.</summary>
+    void AddFailure(Action<string> action);
 }

@@ -10,7 +10,9 @@ public sealed partial class SceneController
         if (_loadedScenes.Count <= 1) loading.AddCompletion(LoadingOnCompleted);
         if (onLoaded != null) loading.AddCompletion(onLoaded);
         loading.AddCompletion(RaiseSceneLoaded);
-        _loadingScreen.StartCheckProgress(loading);
+        loading.AddFailure(message => LoadFailed(sceneName, message));
+        // A load refused at once (no such scene) has no progress to show, and in the edit-mode viewer no screen has started.
+        if (!loading.IsDone && Engine.Application.IsPlaying) _loadingScreen.StartCheckProgress(loading);
     }
 
     private void UnloadCurrentGameScenes()
@@ -19,7 +21,7 @@ public sealed partial class SceneController
         _loadedScenes = [];
     }
 
-    private string CurrentEnvironmentScene(int level) => _config.environmentLevels[level / LevelsPerEnvironment % _config.environmentLevels.Length];
+    private string CurrentEnvironmentScene(int level) => _config.EnvironmentOf(level);
 
     private string CurrentGameplayScene(int level) =>
         level < _config.gamePlayLevels.Length ? _config.gamePlayLevels[level] : _config.gamePlayLevels[^1];

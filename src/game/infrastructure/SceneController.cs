@@ -7,15 +7,15 @@ using R3;
 namespace Game.Scripts.Infrastructure;
 
 /// <summary>Chooses and loads the two scenes of the current level beside the boot scene, and counts level entries and leader spawns.</summary>
-public sealed partial class SceneController : ISceneController, IInitializable, ITickable, IDisposable
+public sealed partial class SceneController : ISceneController, ISceneLoadErrors, IInitializable, ITickable, IDisposable
 {
     private const int LevelsPerLoop = 15;
-    private const int LevelsPerEnvironment = 5;
 
     [Inject] private SceneConfig _config = null!;
     [Inject] private LoadingScreen _loadingScreen = null!;
     [Inject] private IPlayerDataController _dataController = null!;
     [Inject] private LevelEvents _levelEvents = null!;
+    [Inject] private IPlayerDataSaver _saver = null!;
     private List<string> _loadedScenes = [];
     private ISceneLoading? loading;
     private readonly CompositeDisposable _disposable = new();
@@ -34,7 +34,7 @@ public sealed partial class SceneController : ISceneController, IInitializable, 
     /// <summary>Counts every leader spawn, then loads the stored level.</summary>
     public void Initialize()
     {
-        _levelEvents.OnGameStart.Subscribe(_ => Data.RealLevel++).AddTo(_disposable);
+        _levelEvents.OnGameStart.Subscribe(_ => Data.CountRealLevel()).AddTo(_disposable);
         MoveToBattle();
     }
 
@@ -55,23 +55,30 @@ public sealed partial class SceneController : ISceneController, IInitializable, 
     /// <inheritdoc/>
     public void MoveToBattle()
     {
-        Data.RealLevel++;
+        RememberCounters();
+        Data.CountRealLevel();
         UnloadCurrentGameScenes();
+        if (_config.isOverride && _config.OverrideAlone)
+        {
+            LoadScene(_config.overrideScene, GameplayLoaded);
+            return;
+        }
         if (_config.isOverride)
         {
             var environment = _config.overrideEnvironmentScene.Length > 0 ? _config.overrideEnvironmentScene : CurrentEnvironmentScene(Data.Level);
-            LoadScene(environment, () => LoadScene(_config.overrideScene, RaiseSceneLoaded));
+            LoadScene(environment, () => LoadScene(_config.overrideScene, GameplayLoaded));
             return;
         }
         // The gameplay scene follows Level as it stands when the environment is ready.
-        LoadScene(CurrentEnvironmentScene(Data.Level), () => LoadScene(CurrentGameplayScene(Data.Level), RaiseSceneLoaded));
+        LoadScene(CurrentEnvironmentScene(Data.Level), () => LoadScene(CurrentGameplayScene(Data.Level), GameplayLoaded));
     }
 
     /// <inheritdoc/>
     public void MoveToBattle(string gmScene, string envScene)
     {
+        RememberCounters();
         UnloadCurrentGameScenes();
-        LoadScene(envScene, () => LoadScene(gmScene, RaiseSceneLoaded));
+        LoadScene(envScene, () => LoadScene(gmScene, GameplayLoaded));
     }
 
     /// <inheritdoc/>

@@ -45,5 +45,7 @@ public sealed class SceneManagerLoader : ISceneLoader
         public bool IsDone => operation.IsDone;
 
         public void AddCompletion(Action action) => operation.AddCompletion(_ => action());
+
+        public void AddFailure(Action<string> action) => operation.AddFailure(error => action(error.Message));
     }
 }

@@ -33,5 +33,24 @@ public sealed class DebugPanel : Behaviour
         goBtn.OnClick.AddListener(MoveToChoosenLvl);
         gpLevels.AddOptions(_config.gamePlayLevels);
         envLevels.AddOptions(_config.environmentLevels);
+        ShowPlayingPair();
+    }
+
+    // Each opening starts from what is on the field, not from the last pair picked.
+    protected override void OnEnable() => ShowPlayingPair();
+
+    private void ShowPlayingPair()
+    {
+        Select(gpLevels);
+        Select(envLevels);
+    }
+
+    private void Select(Dropdown chooser)
+    {
+        var playing = chooser.Options.FindIndex(option => World.Scenes.Any(scene => scene.Name == option));
+        if (playing >= 0)
+        {
+            chooser.Value = playing;
+        }
     }
 }

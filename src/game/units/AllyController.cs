@@ -6,6 +6,7 @@ using Engine.Injection;
 using Game.Scripts.Infrastructure;
 using Game.Scripts.Units.States;
 using R3;
+using Engine.Content;
 
 namespace Game.Scripts.Units;
 
@@ -21,6 +22,7 @@ public sealed partial class AllyController : Behaviour, IFsmContainer
     [Inject] private LevelEvents _levelEvents = null!;
 
     /// <summary>The ally's distance scale, metres.</summary>
+    [Range(0, 50)]
     public float distanceToTarget;
 
     private readonly NearestTarget _nearest = new();
@@ -47,6 +49,8 @@ public sealed partial class AllyController : Behaviour, IFsmContainer
     /// <summary>Builds the machine and re-targets the new leader after every loss.</summary>
     public void Setup()
     {
+        // A waiting ally may be woken after a loss: the leader it found on its first frame is gone by then.
+        SetupPlayerDetection();
         SetupAI();
         _levelEvents.OnGameEnd.Where(isWin => !isWin).Subscribe(_ => SetupPlayerDetection()).AddTo(this);
     }

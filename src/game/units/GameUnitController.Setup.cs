@@ -1,5 +1,6 @@
 using System.Numerics;
 using Engine;
+using Engine.Injection;
 
 namespace Game.Scripts.Units;
 
@@ -39,9 +40,10 @@ public sealed partial class GameUnitController
         _view.ChangeTargetScale(scale);
     }
 
+    // Made through the unit's own container, like any object it instantiates: the view's attacker gets this unit.
     private GameUnitView CreateView(GameUnitView template)
     {
-        var instance = GameObject.Instantiate(template.GameObject, Transform);
+        var instance = GetComponent<ObjectContext>()!.Container.InstantiateTemplate(template.GameObject, Transform);
         return instance.GetComponent<GameUnitView>()
             ?? throw new InvalidOperationException($"The view template {template.GameObject.Name} has no {nameof(GameUnitView)}");
     }

@@ -111,7 +111,8 @@ public sealed class PlayerController : Behaviour, IFsmContainer
 
     private void SetupView()
     {
-        var stageIndex = _dataController.Data.MergeState;
+        // A stage the configuration lacks (a merge building with more stages) shows the last one instead of throwing.
+        var stageIndex = Math.Clamp(_dataController.Data.MergeState, 0, _config.playerStages.Length - 1);
         var stage = _config.playerStages[stageIndex];
         _controller.Setup(stage.view, CurrentScale(stage), stageIndex);
         _controller.SetupAttackLayers(_config.playerFriendlyMasks);

@@ -39,7 +39,13 @@ public sealed class PlayerSquadController : Behaviour
 
     protected override void Start()
     {
-        allys = _unitSpawner.GetCurrentAllys();
+        // A new leader takes over the living allies of the pool: not those dying or already walking into a merge.
+        allys = _unitSpawner.GetCurrentAllys().FindAll(IsAvailable);
+        foreach (var ally in allys)
+        {
+            LeaveOnDeath(ally);
+        }
+
         _unitSpawner.OnAllySpawn.Where(data => data.UnitType == UnitType.Melee).Subscribe(OnAllySpawn).AddTo(this);
         _unitSpawner.OnAllySpawn.Where(data => data.UnitType == UnitType.Range).Subscribe(OnAllySpawn).AddTo(this);
     }
@@ -48,7 +54,17 @@ public sealed class PlayerSquadController : Behaviour
     {
         var unit = data.CharacterController;
         allys.Add(unit);
-        unit.OnCharacterDeath.Subscribe(_ => allys.Remove(unit));
+        LeaveOnDeath(unit);
+    }
+
+    private static bool IsAvailable(GameUnitController ally) => ally != null && ally.Power > 0 && !ally.IsMerge;
+
+    // Bound to the leader: a squad that is gone holds nobody. Removal without a death (the end of a merge walk,
+    // a rider going with its mount) is caught by the destroy event.
+    private void LeaveOnDeath(GameUnitController ally)
+    {
+        ally.OnCharacterDeath.Subscribe(_ => allys.Remove(ally)).AddTo(this);
+        ally.OnCharacterDestroy.Subscribe(_ => allys.Remove(ally)).AddTo(this);
     }
 
     private GameUnitController PickAlly() => allys[Random.Range(0, allys.Count)];

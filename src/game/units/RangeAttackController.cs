@@ -1,11 +1,13 @@
 using System.Numerics;
 using Engine;
+using Engine.Content;
 
 namespace Game.Scripts.Units;
 
 /// <summary>Ranged: each strike of the attack animation fires a projectile at the first listed target.</summary>
 public sealed class RangeAttackController : Behaviour, IAttacker
 {
+    [Range(0, 100000)]
     [Serialized] private int _damage;
     [Serialized] private ProjectileMover _projectile = null!;
 
@@ -16,6 +18,9 @@ public sealed class RangeAttackController : Behaviour, IAttacker
 
     /// <summary>Damage of each projectile.</summary>
     public int Damage => _damage;
+
+    /// <summary>The projectile template it fires.</summary>
+    public ProjectileMover Projectile => _projectile;
 
     /// <summary>Sets the damage of each projectile.</summary>
     public void Setup(int damage) => _damage = damage;

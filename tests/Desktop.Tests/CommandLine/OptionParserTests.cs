@@ -28,6 +28,13 @@ public sealed class OptionParserTests
         { ["--stick", "0.5,-1"], new HostOptions { Stick = new System.Numerics.Vector2(0.5f, -1f) } },
         { ["--bench", "--scene", "Showcase"], new HostOptions { Bench = true, Scene = "Showcase" } },
         { ["--inspect", "Camp/Guard0"], new HostOptions { Inspect = "Camp/Guard0" } },
+        { ["--headless", "--frames", "9", "--stick", "0,1"], new HostOptions { Headless = true, Frames = 9, Stick = System.Numerics.Vector2.UnitY } },
+        { ["--autopilot"], new HostOptions { Autopilot = true } },
+        { ["--headless", "--autopilot", "--frames", "60"], new HostOptions { Headless = true, Autopilot = true, Frames = 60 } },
+        { ["--verify-levels"], new HostOptions { VerifyLevels = true } },
+        { ["--verify-levels", "--headless"], new HostOptions { VerifyLevels = true, Headless = true } },
+        { ["--verify-levels", "--seeds", "3-12", "--minutes", "2.5"], new HostOptions { VerifyLevels = true, Seeds = new SeedRange(3, 12), Minutes = 2.5 } },
+        { ["--verify-levels", "--seeds=7"], new HostOptions { VerifyLevels = true, Seeds = new SeedRange(7, 7) } },
         // Help wins over conflicts: a user asking for help gets it.
         { ["--headless", "--help"], new HostOptions { Headless = true, Help = true } },
     };
@@ -69,6 +76,21 @@ public sealed class OptionParserTests
     [InlineData(new[] { "--headless", "--frames", "5", "--fullscreen" }, "--fullscreen needs a window: it cannot be combined with --headless")]
     [InlineData(new[] { "--bench", "--scene", "A", "--env", "E" }, "--bench draws the stress scene, or one --scene alone, in a window: it cannot be combined with --headless, --edit or --env")]
     [InlineData(new[] { "--headless", "--frames", "5", "--inspect", "Unit" }, "--inspect needs a window: it cannot be combined with --headless")]
+    [InlineData(new[] { "--autopilot", "--stick", "0,1" }, "--autopilot and --stick both steer: choose one way to steer")]
+    [InlineData(new[] { "--autopilot", "--walk-to", "1,2" }, "--autopilot and --walk-to both steer: choose one way to steer")]
+    [InlineData(new[] { "--headless", "--autopilot" }, "--headless needs --frames N: there is no window to close")]
+    [InlineData(new[] { "--verify-levels", "--seeds", "5-2" }, "--seeds expects a range A-B of whole numbers with A <= B (e.g. 1-10), got '5-2'")]
+    [InlineData(new[] { "--verify-levels", "--seeds", "1-x" }, "--seeds expects a range A-B of whole numbers with A <= B (e.g. 1-10), got '1-x'")]
+    [InlineData(new[] { "--verify-levels", "--seeds", "1-2-3" }, "--seeds expects a range A-B of whole numbers with A <= B (e.g. 1-10), got '1-2-3'")]
+    [InlineData(new[] { "--verify-levels", "--seeds", " 1-2" }, "--seeds expects a range A-B of whole numbers with A <= B (e.g. 1-10), got ' 1-2'")]
+    [InlineData(new[] { "--verify-levels", "--minutes", "0" }, "--minutes expects a number above 0, got '0'")]
+    [InlineData(new[] { "--verify-levels", "--minutes", "ten" }, "--minutes expects a number above 0, got 'ten'")]
+    [InlineData(new[] { "--verify-levels", "--minutes", "NaN" }, "--minutes expects a number above 0, got 'NaN'")]
+    [InlineData(new[] { "--seeds", "1-10" }, "--seeds only applies to --verify-levels")]
+    [InlineData(new[] { "--minutes", "3" }, "--minutes only applies to --verify-levels")]
+    [InlineData(new[] { "--verify-levels", "--frames", "10" }, "--verify-levels plays every level headless with the autopilot, each run in a fresh data folder: it cannot be combined with --frames")]
+    [InlineData(new[] { "--verify-levels", "--autopilot" }, "--verify-levels plays every level headless with the autopilot, each run in a fresh data folder: it cannot be combined with --autopilot")]
+    [InlineData(new[] { "--verify-levels", "--data-dir", "/tmp/x" }, "--verify-levels plays every level headless with the autopilot, each run in a fresh data folder: it cannot be combined with --data-dir")]
     public void Bad_command_lines_say_what_is_wrong(string[] args, string expectedError)
     {
         var result = OptionParser.Parse(args);

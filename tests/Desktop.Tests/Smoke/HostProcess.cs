@@ -36,13 +36,19 @@ internal static class HostProcess
     /// <summary>Runs the host with <paramref name="args"/> directly (for runs that never open a window).</summary>
     public static Result Run(params string[] args) => Start("dotnet", [HostDll, .. args]);
 
+    /// <summary>Runs the copy of the host in <paramref name="hostFolder"/> directly (for runs that never open a window).</summary>
+    public static Result RunCopy(string hostFolder, params string[] args) => Start("dotnet", [Path.Combine(hostFolder, "Rallyfield.dll"), .. args]);
+
     /// <summary>Runs the copy of the host in <paramref name="hostFolder"/> inside a 1280×720 virtual X server.</summary>
     public static Result RunCopyInVirtualScreen(string xvfbRun, string hostFolder, params string[] args) =>
         Start(xvfbRun, ["-a", "-s", "-screen 0 1280x720x24", "dotnet", Path.Combine(hostFolder, "Rallyfield.dll"), .. args]);
 
     /// <summary>Runs the host inside a 1280×720 virtual X server.</summary>
-    public static Result RunInVirtualScreen(string xvfbRun, params string[] args) =>
-        Start(xvfbRun, ["-a", "-s", "-screen 0 1280x720x24", "dotnet", HostDll, .. args]);
+    public static Result RunInVirtualScreen(string xvfbRun, params string[] args) => RunInVirtualScreen(xvfbRun, (1280, 720), args);
+
+    /// <summary>Runs the host inside a virtual X server of the given size.</summary>
+    public static Result RunInVirtualScreen(string xvfbRun, (int Width, int Height) screen, params string[] args) =>
+        Start(xvfbRun, ["-a", "-s", $"-screen 0 {screen.Width}x{screen.Height}x24", "dotnet", HostDll, .. args]);
 
     private static Result Start(string program, string[] args)
     {

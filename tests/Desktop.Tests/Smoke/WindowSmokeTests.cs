@@ -40,13 +40,34 @@ public sealed class WindowSmokeTests
         Assert.DoesNotContain("[Error]", output, StringComparison.Ordinal);
     }
 
-    private static (PngImage Image, string Output) RunAndCapture(params string[] args)
+    [SkippableTheory]
+    [InlineData(1280, 720, false)]
+    [InlineData(1920, 1080, true)]
+    public void The_first_level_fills_the_window_and_draws_the_hud_over_the_ground(int width, int height, bool fullScreen)
+    {
+        string[] args = fullScreen ? ["--frames", "120", "--fullscreen"] : ["--frames", "120"];
+        var (image, output) = RunAndCapture((width, height), args);
+
+        Assert.Equal((width, height), (image.Width, image.Height));
+        Assert.True(DistinctColours(image) > 50, "the frame is (almost) a single colour");
+        // The HUD scales with the height: the ally counter's dark panel at the top left, the open ground just below the HUD's band.
+        var scale = height / 720f;
+        var panel = image[(int)(235 * scale), (int)(30 * scale)];
+        var ground = image[(int)(235 * scale), (int)(140 * scale)];
+        Assert.True(ground.G > ground.R && ground.G > ground.B, $"green ground expected below the counter, found {ground}");
+        Assert.True(panel.R + panel.G + panel.B < (ground.R + ground.G + ground.B) * 2 / 3, $"the counter's dark panel expected over the ground ({ground}), found {panel}");
+        Assert.DoesNotContain("[Error]", output, StringComparison.Ordinal);
+    }
+
+    private static (PngImage Image, string Output) RunAndCapture(params string[] args) => RunAndCapture((1280, 720), args);
+
+    private static (PngImage Image, string Output) RunAndCapture((int Width, int Height) screen, params string[] args)
     {
         var xvfbRun = HostProcess.RequireXvfbRun();
         using var folder = new ScratchFolder("rallyfield-smoke-");
         var shot = folder["frame.png"];
 
-        var result = HostProcess.RunInVirtualScreen(xvfbRun, [.. args, "--screenshot", shot, "--data-dir", folder.Path]);
+        var result = HostProcess.RunInVirtualScreen(xvfbRun, screen, [.. args, "--screenshot", shot, "--data-dir", folder.Path]);
 
         var output = result.Stdout + result.Stderr;
         Assert.True(result.ExitCode == 0, $"exit {result.ExitCode}\n{output}");

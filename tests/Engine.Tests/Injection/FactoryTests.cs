@@ -90,4 +90,21 @@ public sealed class FactoryTests : IDisposable
         Assert.Equal("Engine.Tests.Injection.Unit.Factory was not made by a container: bind it with BindFactory", byHand.Message);
         Assert.Single(_level.RootObjects);
     }
+
+    [Fact]
+    public void A_part_made_under_a_unit_through_its_object_container_is_injected_with_that_unit_at_its_local_pose()
+    {
+        var unit = _factory.Create(_template);
+        unit.Transform.Position = new System.Numerics.Vector3(5, 0, 0);
+        var part = Object("Hand");
+        part.AddComponent<Arm>();
+        part.Transform.LocalPosition = new System.Numerics.Vector3(0, 1, 0);
+
+        var made = unit.GetComponent<ObjectContext>()!.Container.InstantiateTemplate(part, unit.Transform);
+
+        Assert.Same(unit, made.GetComponent<Arm>()!.Unit);
+        Assert.Same(unit.Transform, made.Transform.Parent);
+        Assert.Equal(new System.Numerics.Vector3(5, 1, 0), made.Transform.Position);
+        Assert.Null(part.GetComponent<Arm>()!.Unit);
+    }
 }

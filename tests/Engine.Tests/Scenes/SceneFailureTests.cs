@@ -13,6 +13,7 @@ public sealed class SceneFailureTests
         var scenesBefore = game.World.Scenes.Count;
         var operation = game.Manager.LoadSceneAsync("Bad");
         operation.AddCompletion(_ => game.Recorder.Add("completed"));
+        operation.AddFailure(error => game.Recorder.Add("failed: " + error.GetType().Name));
 
         for (var i = 0; i < 3; i++) game.Frame();
 
@@ -21,18 +22,20 @@ public sealed class SceneFailureTests
         Assert.Null(operation.Scene);
         Assert.Equal(reason, Assert.IsType<ContentException>(operation.Error).Message);
         Assert.Equal(scenesBefore, game.World.Scenes.Count);
-        Assert.Empty(game.Recorder);
+        Assert.Equal(["failed: ContentException"], game.Recorder);
         Assert.Equal([$"[Error] Scene \"Bad\" did not load: {reason}"], game.LogSink.Lines);
         Assert.False(game.Manager.IsBusy);
     }
 
     [Fact]
-    public void A_bad_scene_name_fails_the_operation_at_once()
+    public void A_bad_scene_name_fails_the_operation_at_once_and_a_later_failure_action_runs_at_once()
     {
         using var game = new SceneFixture().Start();
 
         var operation = game.Manager.LoadSceneAsync("../Boot");
+        operation.AddFailure(_ => game.Recorder.Add("failed"));
 
+        Assert.Equal(["failed"], game.Recorder);
         Assert.True(operation.IsDone);
         Assert.Equal("scene name \"../Boot\": a scene name is a plain name, without '/' or '\\'", operation.Error!.Message);
         Assert.False(game.Manager.IsBusy);

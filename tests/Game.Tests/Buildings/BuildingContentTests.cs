@@ -13,7 +13,7 @@ using Game.Tests.Units;
 
 namespace Game.Tests.Buildings;
 
-/// <summary>The building templates and the three levels as content: strict loads with the game's types and the names the code relies on.</summary>
+/// <summary>The building templates and every gameplay level as content: strict loads with the game's types and the names the code relies on.</summary>
 [Collection(UnitsCollection.Name)]
 public sealed class BuildingContentTests : IDisposable
 {
@@ -35,7 +35,7 @@ public sealed class BuildingContentTests : IDisposable
             .Where(name => name != "BuildingCanvas")
             .Order(StringComparer.Ordinal)];
 
-    public static TheoryData<string> Levels() => ["Level1", "Level2", "Level3"];
+    public static TheoryData<string> Levels() => [.. GameContent.GameplayLevels()];
 
     [Theory]
     [MemberData(nameof(Templates))]
@@ -83,11 +83,11 @@ public sealed class BuildingContentTests : IDisposable
     }
 
     [Fact]
-    public void The_scene_list_plays_the_three_levels_and_then_repeats_the_last()
+    public void The_scene_list_plays_the_fifteen_levels_in_order_and_then_repeats_the_last()
     {
         var config = _content.LoadAsset<SceneConfig>("configs/SceneConfig");
 
-        Assert.Equal(["Level1", "Level2", "Level3"], config.gamePlayLevels);
+        Assert.Equal(Enumerable.Range(1, 15).Select(n => "Level" + n), config.gamePlayLevels);
         Assert.False(config.isOverride);
     }
 
@@ -145,8 +145,7 @@ public sealed class BuildingContentTests : IDisposable
     [Fact]
     public void Saved_spawners_of_different_levels_never_share_a_save_entry()
     {
-        string[] levels = ["Level1", "Level2", "Level3"];
-        var ids = levels.SelectMany(level => _content.BuildScene(level))
+        var ids = GameContent.GameplayLevels().SelectMany(level => _content.BuildScene(level))
             .SelectMany(r => r.GetComponentsInChildren<SpawnerBuildingController>(includeInactive: true))
             .Where(s => s.ID >= 0)
             .Select(s => s.ID)

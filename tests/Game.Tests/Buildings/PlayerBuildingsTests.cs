@@ -106,4 +106,14 @@ public sealed class PlayerBuildingsTests
         Assert.Equal(1, Building(w).CurrentStage);
         Assert.Equal(10, w.Units.Data.Data.MergeLimit);
     }
+
+    [Fact]
+    public void A_stage_reached_in_an_earlier_level_shows_its_look_from_the_first_frame()
+    {
+        using var w = MergeBuilding(2);
+        w.Units.Data.Data.MergeState = 1;
+        w.Step();
+
+        Assert.Equal([false, true, false], Building(w).stages.Select(s => s.view.ActiveSelf));
+    }
 }

@@ -31,6 +31,23 @@ public sealed class DebugPanelTests : BootTests
     }
 
     [Fact]
+    public void The_choosers_open_on_the_pair_that_is_playing_each_time()
+    {
+        _panel.GameObject.SetActive(false);
+        Game.World.CreateScene("EnvB");
+        Game.World.CreateScene("Level1");
+        _panel.GameObject.SetActive(true);
+        var opened = (_panel.gpLevels.SelectedText, _panel.envLevels.SelectedText);
+        _panel.gpLevels.Value = 0;
+        _panel.envLevels.Value = 2;
+        _panel.GameObject.SetActive(false);
+        _panel.GameObject.SetActive(true);
+
+        Assert.Equal(("Level1", "EnvB"), opened);
+        Assert.Equal(("Level1", "EnvB"), (_panel.gpLevels.SelectedText, _panel.envLevels.SelectedText));
+    }
+
+    [Fact]
     public void Go_loads_the_shown_pair_and_leaves_the_level()
     {
         _panel.gpLevels.Value = 2;

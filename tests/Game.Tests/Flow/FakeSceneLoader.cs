@@ -30,12 +30,21 @@ public sealed class FakeSceneLoader(List<string> log) : ISceneLoader
         _pending.Remove(loading);
         loading.Complete();
     }
+
+    /// <summary>Fails the oldest unfinished load of <paramref name="sceneName"/> with <paramref name="message"/>.</summary>
+    public void Fail(string sceneName, string message)
+    {
+        var loading = Pending(sceneName);
+        _pending.Remove(loading);
+        loading.Fail(message);
+    }
 }
 
 /// <summary>A scene load whose progress a test sets.</summary>
 public sealed class FakeLoading(string sceneName) : ISceneLoading
 {
     private readonly List<Action> _completions = [];
+    private readonly List<Action<string>> _failures = [];
 
     public string SceneName { get; } = sceneName;
 
@@ -44,6 +53,15 @@ public sealed class FakeLoading(string sceneName) : ISceneLoading
     public bool IsDone { get; private set; }
 
     public void AddCompletion(Action action) => _completions.Add(action);
+
+    public void AddFailure(Action<string> action) => _failures.Add(action);
+
+    /// <summary>Fails the load with <paramref name="message"/>, running its failure actions.</summary>
+    public void Fail(string message)
+    {
+        IsDone = true;
+        foreach (var action in _failures) action(message);
+    }
 
     public void Complete()
     {

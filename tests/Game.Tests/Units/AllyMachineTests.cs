@@ -64,6 +64,25 @@ public sealed class AllyMachineTests : IDisposable
     }
 
     [Fact]
+    public void A_tutorial_ally_woken_after_a_loss_follows_the_new_leader()
+    {
+        var ally = _world.Spawner.SpawnTutorialAlly(new Vector3(5, 0, 0), Quaternion.Identity);
+        _world.Step();
+        var first = _world.Leader;
+        first.GetDamage(1000);
+        _world.StepSeconds(4.2f);
+        Assert.NotSame(first, _world.Leader);
+
+        ally.Setup();
+        _world.Leader.Transform.Position = new Vector3(-10, 0, 0);
+        var before = ally.Transform.Position;
+        _world.StepSeconds(1);
+
+        Assert.Same(ally.followState, ally.Fsm.StateCurrent);
+        Assert.True(ally.Transform.Position.X < before.X - 2, $"walked from {before} to {ally.Transform.Position}");
+    }
+
+    [Fact]
     public void A_merge_walk_ends_by_removing_the_ally_within_a_metre_of_the_point()
     {
         var (unit, _) = Spawn(new Vector3(1, 0, 0));

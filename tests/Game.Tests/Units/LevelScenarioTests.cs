@@ -8,24 +8,26 @@ using Rallyfield.Testing;
 
 namespace Game.Tests.Units;
 
-/// <summary>The real game booted headless into the first level: the leader, the tutorial group and the enemy camps as the player meets them.</summary>
+/// <summary>The real game booted headless into the level that brings the enemy camps: the leader, the tutorial group and the camps as the player meets them.</summary>
 [Collection(UnitsCollection.Name)]
 public sealed class LevelScenarioTests
 {
-    private static readonly Vector3 TutorialGroup = new(0, 0, 16);
-    private static readonly Vector3 CampNorth = new(-8, 0, 45);
-    private static readonly Vector3 CampFar = new(8, 0, 80);
+    private const string Scene = "Level7";
+    private static readonly Vector3 TutorialGroup = new(0, 0, -70);
+    private static readonly Vector3 CampWest = new(-34, 0, 20);
+    private static readonly Vector3 CampCentre = new(0, 0, 62);
+    private static readonly Vector3 WestRoad = new(-34, 0, -20);
 
     private static HeadlessGame StartLevel()
     {
-        var game = GameContent.Start();
-        game.RunUntil(() => game.World.Scenes.Any(s => s.Name == "Level1") && game.FindAll<PlayerController>().Count == 1
-            && game.Find<WaitingForContactGroup>("TutorialGroup").allies.Count > 0, maxSeconds: 10, "the first level started");
+        var game = Content.LevelRoutes.StartOn(7, seed: 1);
+        game.RunUntil(() => game.FindAll<PlayerController>().Count == 1
+            && game.Find<WaitingForContactGroup>("TutorialGroup").allies.Count > 0, maxSeconds: 10, "the camps' level started");
         return game;
     }
 
     private static ILevelController Level(HeadlessGame game) =>
-        game.FindAll<SceneContext>().Single(c => c.GameObject.Scene!.Name == "Level1").Container.Resolve<ILevelController>();
+        game.FindAll<SceneContext>().Single(c => c.GameObject.Scene!.Name == Scene).Container.Resolve<ILevelController>();
 
     private static LevelEvents Events(HeadlessGame game) =>
         game.FindAll<SceneContext>().Single(c => c.GameObject.Scene!.Name == "Boot").Container.Resolve<LevelEvents>();
@@ -74,30 +76,32 @@ public sealed class LevelScenarioTests
     }
 
     [Fact]
-    public void The_tutorial_allies_follow_the_leader_chase_the_north_camp_and_defeat_it()
+    public void The_tutorial_allies_follow_the_leader_chase_the_west_camp_and_defeat_it()
     {
         using var game = StartLevel();
         var leader = Level(game).CurrentPlayerUnitController();
         var group = game.Find<WaitingForContactGroup>("TutorialGroup");
         var allies = group.allies.ToList();
-        var guards = Guards(game, "CampNorth");
+        var guards = Guards(game, "CampWest");
         var chased = new HashSet<AllyController>();
-        Assert.Equal(3, guards.Count);
+        Assert.Equal(4, guards.Count);
 
         game.RunUntil(() => WalkTowards(game, leader, TutorialGroup + new Vector3(0, 0, 10), reach: 1), maxSeconds: 10, "walked past the group");
         var followed = allies.All(a => Vector3.Distance(a.Transform.Position, leader.Transform.Position) < 8);
+        var westRoad = false;                                   // wide of the barracks' guards
         game.RunUntil(() =>
         {
-            WalkTowards(game, leader, CampNorth, reach: 5);
+            westRoad = westRoad || WalkTowards(game, leader, WestRoad, reach: 1);
+            if (westRoad) WalkTowards(game, leader, CampWest, reach: 5);
             chased.UnionWith(allies.Where(a => a != null && a.Fsm?.StateCurrent == a.enemyFollowState));
             return guards.All(g => g == null);
-        }, maxSeconds: 40, "the north camp's guards all dead");
+        }, maxSeconds: 60, "the west camp's guards all dead");
 
         Assert.True(group.IsActivated);
         Assert.True(followed, "the allies kept up with the leader");
         Assert.NotEmpty(chased);
         Assert.Same(leader, Level(game).CurrentPlayerUnitController());
-        Assert.Equal(4, Guards(game, "CampFar").Count);         // the far camp never noticed
+        Assert.Equal(5, Guards(game, "CampCentre").Count);      // the centre camp never noticed
     }
 
     [Fact]
@@ -113,14 +117,14 @@ public sealed class LevelScenarioTests
         using var endLog = Events(game).OnGameEnd.Subscribe(ends.Add);
         var reportsBefore = game.Analytics.Reports.Count;
 
-        // Around the tutorial group and the north camp, so that the leader meets the far camp alone.
-        Vector3[] route = [new(15, 0, 10), new(15, 0, 75), CampFar];
+        // Round the tutorial group and the barracks, so that the leader meets the centre camp alone.
+        Vector3[] route = [new(15, 0, -80), new(15, 0, 50), CampCentre];
         var leg = 0;
         game.RunUntil(() =>
         {
             if (first != null && leg < route.Length && WalkTowards(game, first, route[leg], reach: leg < route.Length - 1 ? 1 : 0.5f)) leg++;
             return !ReferenceEquals(level.CurrentPlayerUnitController(), first);
-        }, maxSeconds: 40, "the leader died and a new one was spawned");
+        }, maxSeconds: 60, "the leader died and a new one was spawned");
         game.Joystick(0, 0);
         game.Step(2);                                            // the new leader takes its power on its first frame
         var second = level.CurrentPlayerUnitController();

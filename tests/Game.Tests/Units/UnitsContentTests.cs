@@ -82,16 +82,49 @@ public sealed class UnitsContentTests : IDisposable
         });
     }
 
+    // Arrows pass their own side by the layer matrix, so a friendly in the line of fire never stops one.
     [Fact]
-    public void The_first_level_builds_with_the_game_types()
+    public void Every_ranged_view_fires_projectiles_that_pass_its_own_side_and_meet_the_other()
+    {
+        using var world = new World();
+        using var scope = world.Enter();
+        var database = Database(ContentRoot);
+        var config = database.LoadAsset<UnitsConfig>("configs/UnitsConfig");
+        var layers = database.Settings;
+        int[] playerSide = [config.playerUnit.GameObject.Layer, .. config.allys.Where(a => a.controller is not null).Select(a => a.controller.GameObject.Layer)];
+        int[] enemySide = [database.LoadPrefab("units/Enemy").Layer];
+        var sides = new[]
+        {
+            (Views: config.allys.SelectMany(a => a.stages), Own: config.playerFriendlyMasks, Foes: enemySide),
+            (Views: config.enemies.SelectMany(e => e.stages), Own: config.enemyFriendlyMasks, Foes: playerSide),
+        };
+
+        var checkedViews = 0;
+        foreach (var (stages, own, foes) in sides)
+        {
+            foreach (var view in stages.Select(s => s.view).Where(v => v.GetComponent<RangeAttackController>() is not null))
+            {
+                var projectile = view.GetComponent<RangeAttackController>()!.Projectile.GameObject;
+                var friendly = Enumerable.Range(0, 32).Where(l => own.Any(m => m.Contains(l)));
+                Assert.All(friendly, l => Assert.False(layers.LayersCollide(projectile.Layer, l), $"{view.GameObject.Name}'s {projectile.Name} meets {layers.LayerName(l)}"));
+                Assert.All(foes, l => Assert.True(layers.LayersCollide(projectile.Layer, l), $"{view.GameObject.Name}'s {projectile.Name} passes {layers.LayerName(l)}"));
+                checkedViews++;
+            }
+        }
+
+        Assert.Equal(12, checkedViews);
+    }
+
+    [Fact]
+    public void The_level_of_the_camps_builds_with_the_game_types()
     {
         using var world = new World();
         using var scope = world.Enter();
 
-        var roots = new ContentDatabase(GameContent.Root, GameContent.Types()).BuildScene("Level1");
+        var roots = new ContentDatabase(GameContent.Root, GameContent.Types()).BuildScene("Level7");
 
         Assert.Contains(roots, root => root.Name == "TutorialGroup");
-        Assert.Equal(2, roots.Count(root => root.GetComponent<EnemyCampInstaller>() is not null));
+        Assert.Equal(3, roots.Count(root => root.GetComponent<EnemyCampInstaller>() is not null));
     }
 
     [Theory]
@@ -131,13 +164,5 @@ public sealed class UnitsContentTests : IDisposable
         Assert.Contains("Rider", error.Message, StringComparison.Ordinal);
     }
 
-    private void CopyContent()
-    {
-        foreach (var source in Directory.EnumerateFiles(ContentRoot, "*", SearchOption.AllDirectories))
-        {
-            var target = Path.Combine(_copy, Path.GetRelativePath(ContentRoot, source));
-            Directory.CreateDirectory(Path.GetDirectoryName(target)!);
-            File.Copy(source, target);
-        }
-    }
+    private void CopyContent() => GameContent.CopyTo(_copy);
 }

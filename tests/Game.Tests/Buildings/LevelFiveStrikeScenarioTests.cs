@@ -10,28 +10,28 @@ using Rallyfield.Testing;
 
 namespace Game.Tests.Buildings;
 
-/// <summary>The third level's volcano, from a stored record on that level: the strike, its camera and its damage.</summary>
+/// <summary>The volcano of the level that brings it, from a stored record on that level: the strike, its camera and its damage.</summary>
 [Collection(UnitsCollection.Name)]
-public sealed class LevelThreeStrikeScenarioTests
+public sealed class LevelFiveStrikeScenarioTests
 {
     private static PlayerData Progress(HeadlessGame game) =>
         game.FindAll<SceneContext>().Single(c => c.GameObject.Scene!.Name == "Boot").Container.Resolve<IPlayerDataController>().Data;
 
-    private static HeadlessGame StartOnLevelThree()
+    private static HeadlessGame StartOnLevelFive()
     {
         var game = GameContent.Start(seed: 1);
         game.RunUntil(() => game.World.Scenes.Any(s => s.Name == "Level1"), maxSeconds: 10, "the first level");
-        Progress(game).Level = 2;
+        Progress(game).Level = 4;
         game = game.Restart();
-        game.RunUntil(() => game.World.Scenes.Any(s => s.Name == "Level3" && s.IsLoaded) && LeaderSteering.Leader(game) is not null,
-            maxSeconds: 10, "the third level");
+        game.RunUntil(() => game.World.Scenes.Any(s => s.Name == "Level5" && s.IsLoaded) && LeaderSteering.Leader(game) is not null,
+            maxSeconds: 10, "the fifth level");
         return game;
     }
 
     [Fact]
     public void Stepping_on_the_volcano_erupts_shows_the_meteor_camera_and_the_meteor_hits_the_first_living_enemy()
     {
-        var game = StartOnLevelThree();
+        var game = StartOnLevelFive();
         try
         {
             var volcano = game.Find<MeteorBuilding>("Volcano");

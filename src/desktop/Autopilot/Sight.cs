@@ -1,0 +1,98 @@
+using System.Numerics;
+using Engine;
+using Game.Scripts.Building;
+using Game.Scripts.UI;
+using Game.Scripts.Units;
+
+namespace Rallyfield.Desktop.Autopilot;
+
+/// <summary>A unit as a player sees it: where it stands on the ground and its power label.</summary>
+internal readonly record struct UnitSeen(Vector2 Position, int Power);
+
+/// <summary>What the autopilot sees in one glance at the world, as a player reads the screen: where things are, whose side
+/// they are on and what each building still needs. It only reads; nothing it looks at is changed.</summary>
+internal sealed class Sight
+{
+    /// <summary>Allies this far from the leader follow it: they fight with it and walk into the buildings it stands at.</summary>
+    public const float SquadRadius = 16;
+
+    private Sight(World world)
+    {
+        Time = world.Clock.Time;
+        foreach (var scene in world.Scenes)
+        {
+            foreach (var player in scene.FindComponents<PlayerController>())
+            {
+                if (player.GetComponent<GameUnitController>() is { Power: > 0 } unit) Leader = new UnitSeen(Ground(unit.Transform.Position), unit.Power);
+            }
+            foreach (var ally in scene.FindComponents<AllyController>())
+            {
+                if (ally.GetComponent<GameUnitController>() is { Power: > 0, IsMerge: false } unit)
+                    (ally.Fsm is null ? Waiting : Allies).Add(new UnitSeen(Ground(unit.Transform.Position), unit.Power));
+            }
+            foreach (var enemy in scene.FindComponents<EnemyController>())
+            {
+                if (enemy.GetController() is { Power: > 0 } unit) Enemies.Add(new UnitSeen(Ground(unit.Transform.Position), unit.Power));
+            }
+            foreach (var group in scene.FindComponents<WaitingForContactGroup>())
+            {
+                if (!group.IsActivated) WaitingGroups.Add(Ground(group.Transform.Position));
+            }
+            foreach (var building in scene.FindComponents<CapturableBuilding>()) Buildings.Add(BuildingSeen.Of(building));
+            foreach (var gate in scene.FindComponents<AllyMultiplyBuilding>()) Gates.Add(GateSeen.Of(gate));
+            foreach (var merge in scene.FindComponents<PlayerMergeBuildingController>())
+            {
+                if (MergePadsSeen.Of(merge) is { } pads) MergePads.Add(pads);
+            }
+        }
+        Squad = Leader is { } leader ? Allies.FindAll(a => Vector2.Distance(a.Position, leader.Position) <= SquadRadius) : [];
+    }
+
+    /// <summary>Game time of the glance, seconds.</summary>
+    public double Time { get; }
+
+    /// <summary>The living leader; null while it is dead and the next one is not yet there.</summary>
+    public UnitSeen? Leader { get; }
+
+    /// <summary>Living allies that move on their own (not walking into a building).</summary>
+    public List<UnitSeen> Allies { get; } = [];
+
+    /// <summary>Allies close enough to the leader to follow it.</summary>
+    public List<UnitSeen> Squad { get; }
+
+    /// <summary>Allies still standing where a tutorial group placed them, waiting for the leader.</summary>
+    public List<UnitSeen> Waiting { get; } = [];
+
+    /// <summary>Living enemy units.</summary>
+    public List<UnitSeen> Enemies { get; } = [];
+
+    /// <summary>Tutorial groups the leader has not yet come close to.</summary>
+    public List<Vector2> WaitingGroups { get; } = [];
+
+    /// <summary>Every building that can change side, with what it still needs.</summary>
+    public List<BuildingSeen> Buildings { get; } = [];
+
+    /// <summary>Gates that add or multiply allies.</summary>
+    public List<GateSeen> Gates { get; } = [];
+
+    /// <summary>The pads of the player's merge buildings.</summary>
+    public List<MergePadsSeen> MergePads { get; } = [];
+
+    /// <summary>The leader's power and its squad's: what a fight can count on.</summary>
+    public int Strength => (Leader?.Power ?? 0) + Squad.Sum(a => a.Power);
+
+    /// <summary>Takes a glance at <paramref name="world"/>.</summary>
+    public static Sight Of(World world)
+    {
+        using (world.Enter()) return new Sight(world);
+    }
+
+    /// <summary>The ground point under a world position: x and z.</summary>
+    public static Vector2 Ground(Vector3 position) => new(position.X, position.Z);
+
+    /// <summary>The enemies within <paramref name="radius"/> of <paramref name="point"/>.</summary>
+    public List<UnitSeen> EnemiesNear(Vector2 point, float radius) => Enemies.FindAll(e => Vector2.Distance(e.Position, point) <= radius);
+
+    /// <summary>The text a building's label shows.</summary>
+    public static string Label(BuildingCanvas canvas) => canvas.upgradeCounter?.Value ?? "";
+}

@@ -1,0 +1,32 @@
+namespace Desktop.Tests.Smoke;
+
+public sealed class SceneFaultTests
+{
+    [Theory]
+    [InlineData(new[] { "--scene", "Level1", "--env", "NoSuch" }, "NoSuch")]    // the environment fails at once, before any screen started
+    [InlineData(new[] { "--scene", "NoSuch", "--env", "EnvMeadow" }, "NoSuch")] // the gameplay scene fails after the environment loaded
+    public void A_level_scene_that_fails_at_launch_is_named_without_a_stack_trace_and_exits_with_status_1(string[] args, string scene)
+    {
+        using var dataDir = new ScratchFolder("rallyfield-scene-fault-");
+
+        var result = HostProcess.Run(["--headless", "--frames", "30", .. args, "--data-dir", dataDir.Path]);
+
+        Assert.Equal(1, result.ExitCode);
+        Assert.Contains($"Rallyfield: the scene \"{scene}\" did not load: scene \"{scene}\" not found: scenes/{scene}.scene.json", result.Stderr, StringComparison.Ordinal);
+        Assert.DoesNotContain("   at ", result.Stdout + result.Stderr, StringComparison.Ordinal);
+    }
+
+    [Theory]
+    [InlineData("--scene")]
+    [InlineData("--edit")]
+    public void A_gameplay_scene_opens_alone(string option)
+    {
+        using var dataDir = new ScratchFolder("rallyfield-alone-");
+
+        var result = HostProcess.Run("--headless", "--frames", "30", option, "Level1", "--data-dir", dataDir.Path);
+
+        Assert.True(result.ExitCode == 0, $"exit {result.ExitCode}\n{result.Stdout}{result.Stderr}");
+        Assert.Contains("Headless run stopped after 30 frames", result.Stdout, StringComparison.Ordinal);
+        Assert.DoesNotContain("[Error]", result.Stdout, StringComparison.Ordinal);
+    }
+}
