@@ -6,7 +6,8 @@ using Engine.Physics;
 /// <summary>An attacking creature: walks its route back and forth and fires an <see cref="EnemyBullet"/> at the nearest "Tank" in its trigger every <see cref="fireDelay"/> seconds; it bursts when its <see cref="EnemyHp"/> is gone.</summary>
 public sealed class SiegeCreature : Behaviour, IContentChecked
 {
-    private const float WaypointReach = 0.1f;
+    // A step lands exactly on a near post: turn there, not short of it.
+    private const float WaypointReach = 0.001f;
     private const float DestroyEffectSeconds = 3f;
 
     /// <summary>Hit points each of its bullets takes.</summary>

@@ -26,13 +26,18 @@ public sealed class WaveSpawnTanks : Behaviour, IContentChecked
     /// <summary>Tanks spawned so far.</summary>
     public int enemyCount;
 
-    protected override void Start() => InvokeRepeating(SpawnEnemy, startTime, EnemyInterval);
+    // One delegate for scheduling and the cancel asked every frame after the wave: no garbage per frame.
+    private readonly Action _spawnEnemy;
+
+    public WaveSpawnTanks() => _spawnEnemy = SpawnEnemy;
+
+    protected override void Start() => InvokeRepeating(_spawnEnemy, startTime, EnemyInterval);
 
     protected override void Update()
     {
         if (enemyCount == WaveSize)
         {
-            CancelInvoke(SpawnEnemy);
+            CancelInvoke(_spawnEnemy);
         }
     }
 

@@ -67,6 +67,23 @@ public sealed class CaptureTests
         Assert.Equal(2, w.Squad.allys.Count);
     }
 
+    // A hospital heals its allies 4 m above its canvas; one may be sent before it lands.
+    [Fact]
+    public void An_ally_sent_while_still_falling_from_a_healing_height_is_delivered()
+    {
+        using var w = World(1);
+        w.Step();
+        var farm = FarmOf(w);
+        w.PlaceLeader(Farm + new Vector3(0, 0, -2));
+        w.Units.Spawner.SpawnAlly(Farm + new Vector3(-12, 4.5f, -2), Quaternion.Identity, UnitType.Melee, 0);
+        w.Step(2);
+        Assert.Equal(1, farm.buildingData.tempUnitsNumber);
+
+        w.StepSeconds(3);
+
+        Assert.Equal((0, 0), (farm.buildingData.numberToChangeSide, farm.buildingData.tempUnitsNumber));
+    }
+
     [Fact]
     public void Leaving_the_zone_keeps_the_count_and_coming_back_resumes()
     {

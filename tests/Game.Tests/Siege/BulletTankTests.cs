@@ -53,4 +53,19 @@ public sealed class BulletTankTests
 
         Assert.Equal([10, 40], [left.CastleHp, right.CastleHp]);
     }
+
+    [Fact]
+    public void A_shell_whose_tank_is_gone_strikes_along_its_own_flight()
+    {
+        using var w = new SiegeWorld();
+        var muzzle = new GameObject("Muzzle").Transform;
+        var castle = w.Box("Castle", new Vector3(3, 0, 0), tag: "Castle").AddComponent<TowerHP>();
+        var shell = Shell(w, new Vector3(2.4f, 0, 0), muzzle);
+        shell.Transform.LocalEulerAngles = new Vector3(0, 90, 0);   // flying along +X
+        GameObject.Destroy(muzzle.GameObject);
+
+        w.Step(2);
+
+        Assert.Equal(10, castle.CastleHp);
+    }
 }
