@@ -15,6 +15,9 @@ internal sealed class Planner
     // A leader this weak keeps out of blows and lets the allies fight.
     private const int Weak = 4;
     private const float Standoff = 5;
+    // Below this power, with this many allies about, a merge building's power pad is worth the walk.
+    private const int HealTo = 10;
+    private const int SpareAllies = 6;
     // Guards start to run at intruders within about this distance of their building.
     private const float GuardReach = 11;
     // Staged this far from a building, the guards are beyond the leader's sight, so no ally runs at them one by one.
@@ -41,6 +44,7 @@ internal sealed class Planner
         var here = leader.Position;
         if (Upon_(sight, here) is { } close) return close;
         if (Nearest(sight.WaitingGroups, here) is { } group) return Walk(sight, "fetch the tutorial group", group, 5);
+        if (Heal(sight, here) is { } heal) return heal;
         var open = sight.Buildings.Where(b => !b.IsOurs).ToList();
         var first = open.Where(b => !b.IsBase).ToList();
         var targets = first.Count > 0 ? first : open;
@@ -88,6 +92,14 @@ internal sealed class Planner
         if (defenders.Count > 0) return Approach(sight, $"take {best.Name}", defenders.MinBy(e => Vector2.Distance(e.Position, here)).Position);
         // In the zone: stand still at its centre while the allies walk in.
         return Walk(sight, $"fill {best.Name}", best.Zone, 1.5f);
+    }
+
+    // A leader worn down in fights gets its power back on a merge building's power pad, from a squad that can spare allies.
+    private static Intent? Heal(Sight sight, Vector2 here)
+    {
+        if (sight.Leader!.Value.Power >= HealTo || sight.Squad.Count < SpareAllies || sight.EnemiesNear(here, GuardReach).Count > 0) return null;
+        var pad = sight.MergePads.Where(p => sight.EnemiesNear(p.PowerPad, GuardReach).Count == 0).MinBy(p => Vector2.Distance(p.PowerPad, here));
+        return pad is null ? null : Walk(sight, "heal on the power pad", pad.PowerPad, pad.Radius * 0.5f);
     }
 
     private Intent? Gate(Sight sight, Vector2 here)

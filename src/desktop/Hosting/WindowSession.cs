@@ -52,6 +52,7 @@ internal sealed class WindowSession(GameHost host, Renderer renderer, CameraShak
             Raylib.BeginDrawing();
             renderer.Read(_world);
             renderer.Draw(_world, haptics.Advance(Raylib.GetFrameTime()));
+            SaveFailureNotice.Draw(host.Saver, renderer.Font);
             if (!_pause.IsOpen) _inspector.DrawAndHandle(_world);
             quit = _loadError?.DrawAndHandle(renderer.Font) ?? _pause.DrawAndHandle(renderer.Font, haptics, _world);
             if (last && options.Screenshot is { } path && !Screenshots.SaveBackBuffer(path, host.Log)) exitCode = 1;

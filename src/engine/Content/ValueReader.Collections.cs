@@ -26,7 +26,7 @@ internal sealed partial class ValueReader
         foreach (var item in json.EnumerateArray())
         {
             var slot = index++;
-            Read(item, elementType, at.AtIndex(slot), value => list[slot] = value);
+            database.Recover(() => Read(item, elementType, at.AtIndex(slot), value => list[slot] = value));
         }
         set(list);
     }
