@@ -34,7 +34,7 @@ internal sealed class ErrorPanel(string sceneName, string message)
             Raylib.DrawTextEx(font.Font, line, new Vector2(panel.X + 30 * k, y), textSize, 0, s_text);
             y += textSize + LineGap * k;
         }
-        return PauseOverlay.Button(font, new Rectangle(panel.X + width / 2 - 140 * k, panel.Y + height - 80 * k, 280 * k, 50 * k), "Quit", 26 * k);
+        return PauseOverlay.Button(font, new Rectangle(panel.X + width / 2 - 140 * k, panel.Y + height - 80 * k, 280 * k, 50 * k), "Quit", k);
     }
 
     // Each line of the message is broken at spaces (or anywhere, for a long path) to fit the panel.
