@@ -51,6 +51,13 @@ internal static class GameLaunch
         {
             return GameHost.Start(options);
         }
+        catch (InjectionException error) when (options.BootScene != BootScene)
+        {
+            // A scene viewed alone is its own boot scene: whatever it needs from the boot flow is missing.
+            Console.Error.WriteLine($"Rallyfield: the scene '{options.BootScene}' cannot run alone: {error.Message}. "
+                + $"It needs the boot scene's services: play it as a level with --scene {options.BootScene} --env ENV, or list it in the scene config's gamePlayLevels.");
+            return null;
+        }
         catch (Exception error) when (error is ContentException or InjectionException or IOException or UnauthorizedAccessException)
         {
             Console.Error.WriteLine($"Rallyfield: cannot start the game from {options.ContentRoot} (boot scene '{options.BootScene}'): {error.Message}");
