@@ -2,10 +2,12 @@ using System.Numerics;
 using Engine.Physics;
 using Game.Scripts.Units;
 using Game.Tests.Buildings;
+using Game.Tests.Units;
 using Rallyfield.Testing;
 
 namespace Game.Tests.Flow;
 
+[Collection(UnitsCollection.Name)]
 public sealed class FrameHitchBattleTests
 {
     private const float HalfSide = 6;

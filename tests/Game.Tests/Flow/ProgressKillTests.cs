@@ -4,10 +4,12 @@ using Game.Scripts.Building;
 using Game.Scripts.Building.States;
 using Game.Scripts.Infrastructure;
 using Game.Scripts.Units;
+using Game.Tests.Units;
 
 namespace Game.Tests.Flow;
 
 /// <summary>What a process killed at some frame leaves on disk: the store file as the next run would open it.</summary>
+[Collection(UnitsCollection.Name)]
 public sealed class ProgressKillTests
 {
     /// <summary>Delivers one ally to a building in its first LateUpdate, after every Update of that frame.</summary>

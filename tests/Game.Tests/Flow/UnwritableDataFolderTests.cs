@@ -1,8 +1,10 @@
 using Game.Scripts.Infrastructure;
+using Game.Tests.Units;
 using Rallyfield.Testing;
 
 namespace Game.Tests.Flow;
 
+[Collection(UnitsCollection.Name)]
 public sealed class UnwritableDataFolderTests : IDisposable
 {
     private readonly string _blocker = Path.Combine(Path.GetTempPath(), "rallyfield-blocker-" + Guid.NewGuid().ToString("N"));
