@@ -46,7 +46,7 @@ internal static class Program
         {
             dataFolder = Engine.Platform.DataFolder.Resolve(options.DataDir);
         }
-        catch (Exception error) when (error is IOException or UnauthorizedAccessException or ArgumentException)
+        catch (Exception error) when (error is IOException or UnauthorizedAccessException or ArgumentException or InvalidOperationException)
         {
             Console.Error.WriteLine($"Rallyfield: cannot use the data folder: {error.Message}");
             return Failure;

@@ -4,23 +4,15 @@ using Game.Scripts.UI;
 
 namespace Rallyfield.Desktop.Autopilot;
 
-/// <summary>The two pads of a merge building: the power pad feeds allies into the leader, the upgrade pad (shown only while an
-/// upgrade is open) raises the building's stage.</summary>
-internal sealed record MergePadsSeen(Vector2 PowerPad, Vector2? UpgradePad, float Radius)
+/// <summary>The power pad of a merge building, where allies are merged into the leader, one power each.</summary>
+internal sealed record MergePadsSeen(Vector2 PowerPad, float Radius)
 {
     private const string PowerCanvas = "PowerCanvas";
-    private const string UpgradeCanvas = "UpgradeCanvas";
 
-    /// <summary>Reads the pads by their canvases; null when the building has no power pad to stand on.</summary>
+    /// <summary>Reads the pad by its canvas; null when the building has no power pad to stand on.</summary>
     public static MergePadsSeen? Of(PlayerMergeBuildingController building)
     {
-        BuildingCanvas? power = null, upgrade = null;
-        foreach (var canvas in building.GetComponentsInChildren<BuildingCanvas>(includeInactive: true))
-        {
-            if (canvas.GameObject.Name == PowerCanvas) power = canvas;
-            if (canvas.GameObject.Name == UpgradeCanvas && canvas.GameObject.ActiveInHierarchy) upgrade = canvas;
-        }
-        if (power is null) return null;
-        return new MergePadsSeen(Sight.Ground(power.Transform.Position), upgrade is null ? null : Sight.Ground(upgrade.Transform.Position), building.radius);
+        var power = building.GetComponentsInChildren<BuildingCanvas>(includeInactive: true).FirstOrDefault(c => c.GameObject.Name == PowerCanvas);
+        return power is null ? null : new MergePadsSeen(Sight.Ground(power.Transform.Position), building.radius);
     }
 }

@@ -37,7 +37,6 @@ internal static class BenchRunner
                 Raylib.BeginDrawing();
                 renderer.Read(world);
                 renderer.Draw(world, Vector3.Zero);
-                if (stress is not null) DrawLabel(renderer);
                 if (frame == WarmUpFrames + frames - 1 && options.Screenshot is { } path) Screenshots.SaveBackBuffer(path, log);
                 Raylib.EndDrawing();
                 var now = clock.Elapsed.TotalMilliseconds;
@@ -51,16 +50,5 @@ internal static class BenchRunner
             Raylib.CloseWindow();
         }
         return 0;
-    }
-
-    /// <summary>Where the bench's label panel sits on screen, and its colour (the smoke test looks for both).</summary>
-    public static readonly Rectangle LabelPanel = new(16, 16, 420, 44);
-
-    public static readonly Color LabelColor = new(34, 40, 56, 255);
-
-    private static void DrawLabel(Renderer renderer)
-    {
-        Raylib.DrawRectangleRec(LabelPanel, LabelColor);
-        Raylib.DrawTextEx(renderer.Font.Font, $"{StressLayout.Units} units x {StressLayout.Parts.Length} meshes", new Vector2(LabelPanel.X + 12, LabelPanel.Y + 8), 28, 0, Color.White);
     }
 }

@@ -7,10 +7,11 @@ namespace Rallyfield.Desktop.Hosting;
 internal sealed class CameraShakeHaptics : IHaptics
 {
     // Metres of camera offset at the start of a shake, and how long it takes to die out.
-    internal const float LightAmplitude = 0.06f;
-    internal const float MediumAmplitude = 0.16f;
-    internal const float LightSeconds = 0.12f;
-    internal const float MediumSeconds = 0.22f;
+    // Sized for the follow camera 27 m off: a medium strike moves the picture by about 8 pixels at 720 lines.
+    internal const float LightAmplitude = 0.14f;
+    internal const float MediumAmplitude = 0.3f;
+    internal const float LightSeconds = 0.15f;
+    internal const float MediumSeconds = 0.25f;
 
     private float _amplitude;
     private float _duration;

@@ -21,16 +21,19 @@ internal static class HeadlessRunner
         using var host = GameLaunch.TryStart(launch with { Analytics = outcome, LogSinks = [.. launch.LogSinks, outcome] });
         if (host is null) return Program.Failure;
         outcome.World = host.World;
-        var steering = Steering.From(options, host.Log.Info);
-        for (var frame = 0; frame < frames && !shutdown.Requested; frame++)
+        var steering = Steering.From(options, host.Log);
+        var loadFailed = false;
+        for (var frame = 0; frame < frames && !shutdown.Requested && !loadFailed; frame++)
         {
-            if (GameLaunch.ReportLoadError(host)) return Program.Failure;
+            if (loadFailed = GameLaunch.ReportLoadError(host)) break;
             if (steering is not null) Steering.Feed(host.World.Input, steering.Stick(host.World));
             host.Step(FrameSeconds);
             // The autopilot's job ends with the win: the next level would only start over.
             if (options.Autopilot && outcome.WonAt is not null) break;
         }
-        if (GameLaunch.ReportLoadError(host)) return Program.Failure;
+        loadFailed = loadFailed || GameLaunch.ReportLoadError(host);
+        // An autopilot run reports even a level that never loaded: a verification run reads its line.
+        if (loadFailed && !options.Autopilot) return Program.Failure;
         // Where the leader ended up tells a scripted run whether its steering took it where it meant to go.
         var leader = WalkScript.FindPlayer(host.World) is { } player ? FormattableString.Invariant($", the leader at ({player.Transform.Position.X:0.0}, {player.Transform.Position.Z:0.0})") : "";
         host.Log.Info($"Headless run stopped after {host.World.Clock.FrameCount} frames ({host.World.Clock.Time:0.00} s of game time){leader}");

@@ -2,6 +2,7 @@ using System.Numerics;
 using Engine;
 using Engine.Cameras;
 using Engine.Rendering;
+using Engine.UI;
 using Rallyfield.Desktop.Rendering;
 
 namespace Rallyfield.Desktop.Hosting;
@@ -37,6 +38,7 @@ internal sealed class StressWorld : IDisposable
             }
             _units[unit] = root.Transform;
         }
+        AddLabel();
     }
 
     public World World { get; }
@@ -53,6 +55,26 @@ internal sealed class StressWorld : IDisposable
     }
 
     public void Dispose() => World.Dispose();
+
+    // The label goes through the HUD's own path, a panel and an outlined text on a screen canvas, so the bench pays for it too.
+    private static void AddLabel()
+    {
+        var canvas = new GameObject("Hud").AddComponent<Canvas>();
+        canvas.ScaleMode = CanvasScaleMode.ConstantPixelSize;
+        var panel = Place(canvas.Transform, "Label", new Vector2(16, 16), new Vector2(420, 44));
+        panel.GameObject.AddComponent<Image>().Color = new Color(34 / 255f, 40 / 255f, 56 / 255f);
+        var text = Place(panel.Transform, "Text", new Vector2(12, 0), new Vector2(400, 44)).GameObject.AddComponent<Text>();
+        (text.Value, text.FontSize, text.Alignment, text.OutlineWidth) = ($"{StressLayout.Units} units x {StressLayout.Parts.Length} meshes", 28, TextAlignment.Left, 2);
+    }
+
+    private static RectTransform Place(Transform parent, string name, Vector2 topLeft, Vector2 size)
+    {
+        var node = new GameObject(name);
+        node.Transform.SetParent(parent, worldPositionStays: false);
+        var rect = RectTransform.Of(node);
+        (rect.AnchorMin, rect.AnchorMax, rect.Pivot, rect.AnchoredPosition, rect.SizeDelta) = (Vector2.Zero, Vector2.Zero, Vector2.Zero, topLeft, size);
+        return rect;
+    }
 
     private static MeshRenderer Renderer(GameObject owner, PrimitiveMesh mesh, Material material, bool castShadow)
     {

@@ -19,7 +19,7 @@ internal sealed class WindowSession(GameHost host, Renderer renderer, CameraShak
     private readonly ObjectViewOverlay _inspector = new(renderer.Font, host.Options.DataFolder, host.Log);
     private int _appliedFrameRate = int.MinValue;
     private int _frames;
-    private readonly ISteering? _steering = Steering.From(options, host.Log.Info);
+    private readonly ISteering? _steering = Steering.From(options, host.Log);
     private ErrorPanel? _loadError;
 
     /// <summary>Plays until the window closes, Quit is chosen, a signal arrives or the frame count is reached; returns the exit status.</summary>
@@ -52,6 +52,7 @@ internal sealed class WindowSession(GameHost host, Renderer renderer, CameraShak
             Raylib.BeginDrawing();
             renderer.Read(_world);
             renderer.Draw(_world, haptics.Advance(Raylib.GetFrameTime()));
+            SaveFailureNotice.Draw(host.Saver, renderer.Font);
             if (!_pause.IsOpen) _inspector.DrawAndHandle(_world);
             quit = _loadError?.DrawAndHandle(renderer.Font) ?? _pause.DrawAndHandle(renderer.Font, haptics, _world);
             if (last && options.Screenshot is { } path && !Screenshots.SaveBackBuffer(path, host.Log)) exitCode = 1;

@@ -37,7 +37,7 @@ internal sealed partial class ObjectViewOverlay
         foreach (var child in node.Children) Flatten(child, depth + 1);
     }
 
-    private void DrawDetails(Vector2 pointer, bool clicked)
+    private void DrawDetails(World world, Vector2 pointer, bool clicked)
     {
         var (width, height) = (Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
         var x = width - DetailWidth;
@@ -49,11 +49,11 @@ internal sealed partial class ObjectViewOverlay
         }
         // Long values stop at the panel's edge.
         Raylib.BeginScissorMode(x, 0, DetailWidth, height);
-        DrawComponents(target, x, height, pointer, clicked);
+        DrawComponents(target, x, height, pointer, clicked, offerActions: !world.IsPlaying);
         Raylib.EndScissorMode();
     }
 
-    private void DrawComponents(GameObject target, int x, int height, Vector2 pointer, bool clicked)
+    private void DrawComponents(GameObject target, int x, int height, Vector2 pointer, bool clicked, bool offerActions)
     {
         var y = 8f;
         Label(target.Path, x + 10, y, s_accent);
@@ -74,6 +74,12 @@ internal sealed partial class ObjectViewOverlay
             if (y > height - Row) break;
             Label(component.GetType().Name, x + 10, y, s_accent);
             y += Row;
+            // Editor actions are the scene editor's: a playing scene never offers them.
+            foreach (var action in offerActions ? EditorActions.Of(component) : [])
+            {
+                if (Button(new Rectangle(x + 22, y, 200, Row + 4), action.Name, pointer, clicked)) RunAction(component, action);
+                y += Row * 1.5f;
+            }
             _lines.Clear();
             ComponentReport.Describe(component, _lines);
             foreach (var line in _lines)
@@ -83,5 +89,11 @@ internal sealed partial class ObjectViewOverlay
                 y += Row;
             }
         }
+    }
+
+    private void RunAction(Component component, System.Reflection.MethodInfo action)
+    {
+        if (EditorActions.Run(component, action, out var line)) log.Info(line);
+        else log.Error(line);
     }
 }

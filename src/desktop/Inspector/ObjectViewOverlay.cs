@@ -69,7 +69,7 @@ internal sealed partial class ObjectViewOverlay(UiFont font, string dataFolder, 
         var clicked = Raylib.IsMouseButtonPressed(MouseButton.Left);
         if (clicked && !HasPointer(pointer) && RendererPick.Under(world, pointer) is { } hit) Select(Owner(hit.GameObject));
         DrawList(world, pointer, clicked);
-        DrawDetails(pointer, clicked);
+        DrawDetails(world, pointer, clicked);
         DrawMarker(world);
     }
 

@@ -71,7 +71,9 @@ internal sealed class UiRenderer(UiFont font, SpriteSheet sprites)
         var area = space.Map(image.FillScreenRect);
         if (image.SpriteIndex >= 0)
         {
-            Raylib.DrawTexturePro(sprites.Texture, sprites.Source(image.SpriteIndex), area, Vector2.Zero, 0, color);
+            // A sprite turns with its rect about the rect's centre (z counter-clockwise on screen): the edge pointer aims so.
+            var half = new Vector2(area.Width / 2, area.Height / 2);
+            Raylib.DrawTexturePro(sprites.Texture, sprites.Source(image.SpriteIndex), area with { X = area.X + half.X, Y = area.Y + half.Y }, half, -image.Transform.LocalEulerAngles.Z, color);
             return;
         }
         var radius = image.CornerRadius * unitScale;

@@ -1,3 +1,5 @@
+using Engine.Content;
+
 namespace Engine.Animation;
 
 /// <summary>Keyframed motion of child transforms plus timed events, held inline by its controller.</summary>
@@ -8,6 +10,7 @@ public sealed class AnimationClip
     public string Name = "";
 
     /// <summary>Seconds of one play; 0 means the time of the last key or event.</summary>
+    [Range(0, 3600)]
     public float Length;
 
     /// <summary>The animated properties.</summary>

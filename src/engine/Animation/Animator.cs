@@ -1,5 +1,6 @@
 using System.Runtime.CompilerServices;
 using Engine.Platform;
+using Engine.Content;
 
 namespace Engine.Animation;
 
@@ -13,6 +14,7 @@ public sealed partial class Animator : Behaviour
     public AnimatorController? Controller;
 
     /// <summary>Multiplies every state's speed (1 = as authored).</summary>
+    [Range(0, 100)]
     public float Speed = 1;
 
     /// <summary>The object the left foot goal moves.</summary>

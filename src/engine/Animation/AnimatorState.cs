@@ -1,3 +1,5 @@
+using Engine.Content;
+
 namespace Engine.Animation;
 
 /// <summary>A state of an animator controller: the clip it plays, how fast, whether it loops, and where it may go.</summary>
@@ -11,6 +13,7 @@ public sealed class AnimatorState
     public string Clip = "";
 
     /// <summary>Playback speed of the clip (1 = as authored); never negative.</summary>
+    [Range(0, 100)]
     public float Speed = 1;
 
     /// <summary>True to repeat the clip; false to hold its last pose.</summary>

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Engine.Rendering;
+using Engine.Content;
 
 namespace Engine.Cameras;
 
@@ -20,6 +21,7 @@ public sealed class Camera : Behaviour
     public const string MainCameraTag = "MainCamera";
 
     /// <summary>Vertical field of view in degrees.</summary>
+    [Range(1, 179)]
     public float FieldOfView = 60;
 
     /// <summary>Distance of the near clip plane in metres.</summary>

@@ -1,5 +1,6 @@
 using System.Runtime.CompilerServices;
 using Engine.Rendering;
+using Engine.Content;
 
 namespace Engine.Cameras;
 
@@ -11,6 +12,7 @@ public sealed class CameraBrain : Behaviour
     private static readonly ConditionalWeakTable<World, BehaviourList> s_byWorld = new();
 
     /// <summary>Seconds a switch between virtual cameras takes (ease in and out); 0 cuts.</summary>
+    [Range(0, 60)]
     public float DefaultBlend = 1;
 
     private VirtualCamera? _live;

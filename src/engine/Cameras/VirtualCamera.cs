@@ -1,4 +1,5 @@
 using System.Numerics;
+using Engine.Content;
 
 namespace Engine.Cameras;
 
@@ -17,9 +18,11 @@ public sealed class VirtualCamera : VirtualCameraBase
     public Vector3 FollowOffset = new(0, 10, -10);
 
     /// <summary>Seconds the camera takes to close about 63% of the gap to its follow position; 0 follows exactly.</summary>
+    [Range(0, 60)]
     public float Damping;
 
     /// <summary>Vertical field of view in degrees while this camera is live.</summary>
+    [Range(1, 179)]
     public float FieldOfView = 60;
 
     /// <inheritdoc/>

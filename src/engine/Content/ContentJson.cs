@@ -1,5 +1,6 @@
 using System.Globalization;
 using System.Numerics;
+using System.Text;
 using System.Text.Json;
 
 namespace Engine.Content;
@@ -18,6 +19,13 @@ internal static class ContentJson
     /// <summary>Parses a whole file; bad JSON is an error naming the file, line and column.</summary>
     public static JsonDocument Parse(byte[] bytes, string relativeFile)
     {
+        // The parser leaves text inside strings undecoded until it is read, and then throws a plain error.
+        if (FirstInvalidUtf8(bytes) is { } bad)
+        {
+            var line = bytes.AsSpan(0, bad).Count((byte)'\n') + 1;
+            var column = bad - (bytes.AsSpan(0, bad).LastIndexOf((byte)'\n') + 1) + 1;
+            throw new ContentLocation(relativeFile).Error($"invalid JSON: line {line}, column {column}: the file is not UTF-8 text");
+        }
         try
         {
             return JsonDocument.Parse(bytes, s_options);
@@ -30,6 +38,16 @@ internal static class ContentJson
             var where = error.LineNumber is { } line ? $"line {line + 1}, column {error.BytePositionInLine + 1}: " : "";
             throw new ContentLocation(relativeFile).Error($"invalid JSON: {where}{reason}");
         }
+    }
+
+    private static int? FirstInvalidUtf8(ReadOnlySpan<byte> bytes)
+    {
+        for (var i = 0; i < bytes.Length;)
+        {
+            if (Rune.DecodeFromUtf8(bytes[i..], out _, out var length) != System.Buffers.OperationStatus.Done) return i;
+            i += length;
+        }
+        return null;
     }
 
     /// <summary>How a value reads in a message: strings quoted and shortened, numbers as written, "an object", "a list".</summary>
@@ -83,7 +101,9 @@ internal static class ContentJson
     public static double ReadDouble(JsonElement value, ContentLocation at)
     {
         Expect(value, JsonValueKind.Number, "a number", at);
-        return value.GetDouble();
+        // A number beyond a double's range (1e400) is refused by the reader rather than read as infinity.
+        if (!value.TryGetDouble(out var number) || !double.IsFinite(number)) throw at.Error($"{value.GetRawText()} is out of range for a number");
+        return number;
     }
 
     /// <summary>An integer of the given type, refusing fractions and values out of its range.</summary>

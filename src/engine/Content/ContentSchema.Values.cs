@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Reflection;
 using System.Text.Json.Nodes;
 using Engine.Events;
 
@@ -25,7 +26,14 @@ public static partial class ContentSchema
             foreach (var field in ContentFields.For(type).Ordered)
             {
                 // Fields content cannot set are left out, so an editor flags them like unknown keys.
-                if (For(field.FieldType) is { } schema) properties[field.Name] = schema;
+                if (For(field.FieldType) is not { } schema) continue;
+                // Only plain numbers carry a range; a shared definition must not.
+                if (field.GetCustomAttribute<RangeAttribute>() is { } range && schema["type"]?.GetValue<string>() is "number" or "integer")
+                {
+                    schema["minimum"] = range.Min;
+                    schema["maximum"] = range.Max;
+                }
+                properties[field.Name] = schema;
             }
         }
 

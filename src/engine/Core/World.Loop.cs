@@ -94,10 +94,13 @@ public sealed partial class World
         }
     }
 
-    private void ReportCallbackError(Behaviour behaviour, Exception error)
+    private void ReportCallbackError(Behaviour behaviour, Exception error) => ReportError($"Error in {Describe(behaviour)}: {error}");
+
+    private static string Describe(Behaviour behaviour) =>
+        behaviour._gameObject is { } owner ? $"{owner.Scene?.Name}:{owner.Path} ({behaviour.GetType().Name})" : behaviour.GetType().Name;
+
+    private void ReportError(string message)
     {
-        var where = behaviour._gameObject is { } owner ? $"{owner.Scene?.Name}:{owner.Path} ({behaviour.GetType().Name})" : behaviour.GetType().Name;
-        var message = $"Error in {where}: {error}";
         if (Options.ErrorSink is { } sink) sink(message);
         else Console.Error.WriteLine(message);
     }

@@ -14,9 +14,10 @@ public sealed class GameHost : IDisposable
     private GameHost(GameHostOptions options)
     {
         Options = options;
-        Directory.CreateDirectory(options.DataFolder);
         Log = new Logger(options.WallClock, [.. options.LogSinks]);
-        if (options.LogToFile) Log.AddSink(FileLogSink.InDataFolder(options.DataFolder));
+        // A data folder that cannot be made or written only stops saving (reported by the saver), never the game.
+        DataFolder.TryCreate(options.DataFolder);
+        if (options.LogToFile && FileLogSink.TryInDataFolder(options.DataFolder) is { } logFile) Log.AddSink(logFile);
         var types = new TypeRegistry();
         foreach (var assembly in options.Assemblies) types.Register(assembly);
         foreach (var type in options.Types) types.Register(type);
@@ -25,6 +26,7 @@ public sealed class GameHost : IDisposable
             Content = new ContentDatabase(options.ContentRoot, types, Log);
             Store = new KeyValueStore(options.DataFolder, options.WallClock, Log);
         }
+        Saver = new StoreSaver(Store, options.WallClock, Log);
         Analytics = options.Analytics ?? new JsonLinesAnalyticsClient(options.DataFolder, options.WallClock);
         Haptics = options.Haptics ?? new NoHaptics();
         World = new World(new WorldOptions
@@ -48,7 +50,7 @@ public sealed class GameHost : IDisposable
         _lifecycle = new ContainerSceneLifecycle(ProjectContainer);
         Scenes = new SceneManager(World, Content, _lifecycle);
         ProjectContainer.BindInstance(Scenes);
-        World.AddEndOfFrame(FlushStore);
+        World.AddEndOfFrame(Saver.SaveDue);
     }
 
     /// <summary>How the game was started.</summary>
@@ -65,6 +67,9 @@ public sealed class GameHost : IDisposable
 
     /// <summary>The persistent key-value store in the data folder.</summary>
     public KeyValueStore Store { get; }
+
+    /// <summary>Saves the store each frame and says when the data folder refuses it.</summary>
+    public StoreSaver Saver { get; }
 
     /// <summary>The game's log.</summary>
     public Logger Log { get; }
@@ -127,28 +132,11 @@ public sealed class GameHost : IDisposable
             finally
             {
                 World.Dispose();
-                FlushStore();
+                Saver.SaveNow();
             }
         }
         // Frames leave the game's logger in place for the host's own lines; a gone game must not keep it.
         if (ReferenceEquals(Engine.Platform.Log.Current, Log)) Engine.Platform.Log.Current = Engine.Platform.Log.Fallback;
         Log.Dispose();
-    }
-
-    private void FlushStore()
-    {
-        try
-        {
-            Store.Flush();
-        }
-        catch (IOException error)
-        {
-            // A full disk must not stop the game; the store stays dirty and the next frame tries again.
-            Log.Error($"Could not save {Store.FilePath}: {error.Message}");
-        }
-        catch (UnauthorizedAccessException error)
-        {
-            Log.Error($"Could not save {Store.FilePath}: {error.Message}");
-        }
     }
 }

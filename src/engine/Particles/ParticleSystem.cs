@@ -1,4 +1,5 @@
 using Engine.Rendering;
+using Engine.Content;
 
 namespace Engine.Particles;
 
@@ -7,6 +8,7 @@ namespace Engine.Particles;
 public sealed partial class ParticleSystem : Behaviour
 {
     /// <summary>Seconds of one emission cycle.</summary>
+    [Range(0, 600)]
     public float Duration = 1;
 
     /// <summary>True to start playing whenever the system is enabled.</summary>
@@ -16,18 +18,23 @@ public sealed partial class ParticleSystem : Behaviour
     public bool Loop;
 
     /// <summary>Particles emitted at once at the start of each cycle.</summary>
+    [Range(0, 10000)]
     public int BurstCount = 10;
 
     /// <summary>Particles emitted per second during a cycle, besides the burst.</summary>
+    [Range(0, 10000)]
     public float RateOverTime;
 
     /// <summary>Seconds each particle lives.</summary>
+    [Range(0, 600)]
     public float Lifetime = 1;
 
     /// <summary>Starting speed in metres per second.</summary>
+    [Range(0, 1000)]
     public float Speed = 5;
 
     /// <summary>Diameter of a particle in metres.</summary>
+    [Range(0, 100)]
     public float Size = 0.5f;
 
     /// <summary>Colour when emitted.</summary>
@@ -49,6 +56,7 @@ public sealed partial class ParticleSystem : Behaviour
     public float ConeAngle = 25;
 
     /// <summary>The most particles alive at once; emission beyond it is dropped.</summary>
+    [Range(0, 100000)]
     public int MaxParticles = 1000;
 
     /// <summary>What happens when the system has finished.</summary>

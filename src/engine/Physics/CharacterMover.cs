@@ -1,4 +1,5 @@
 using System.Numerics;
+using Engine.Content;
 
 namespace Engine.Physics;
 
@@ -10,12 +11,15 @@ public sealed partial class CharacterMover : Collider
     public Vector3 Center;
 
     /// <summary>The capsule radius before scaling; must be positive.</summary>
+    [Range(0.01, 10)]
     public float Radius = 0.5f;
 
     /// <summary>The length from end to end before scaling, end spheres included; must be positive.</summary>
+    [Range(0.01, 20)]
     public float Height = 2f;
 
     /// <summary>The gap the mover keeps from surfaces it touches, so that sliding along them does not catch.</summary>
+    [Range(0, 1)]
     public float SkinWidth = 0.01f;
 
     // Set once the mover is seen to move twice in a row: it then gathers its neighbours with room for the next move.

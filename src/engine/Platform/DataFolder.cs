@@ -7,7 +7,8 @@ public static class DataFolder
     public const string AppName = "rallyfield";
 
     /// <summary>
-    /// The data folder, created if missing: <paramref name="overrideDir"/> (the <c>--data-dir</c> value) when given,
+    /// The data folder, created if missing and possible (a folder that cannot be made is reported by the first save
+    /// that needs it, and the game plays on): <paramref name="overrideDir"/> (the <c>--data-dir</c> value) when given,
     /// else <c>$XDG_DATA_HOME/rallyfield</c> when that variable holds an absolute path, else
     /// <c>%APPDATA%/rallyfield</c> on Windows and <c>~/.local/share/rallyfield</c> elsewhere. Returns a full path.
     /// </summary>
@@ -18,8 +19,21 @@ public static class DataFolder
     internal static string Resolve(string? overrideDir, Func<string, string?> environment, bool isWindows)
     {
         var folder = Path.GetFullPath(Choose(overrideDir, environment, isWindows));
-        Directory.CreateDirectory(folder);
+        TryCreate(folder);
         return folder;
+    }
+
+    /// <summary>Creates <paramref name="folder"/> if it is missing and the system allows it (not on a read-only or full disk, nor with a file in the way).</summary>
+    public static void TryCreate(string folder)
+    {
+        try
+        {
+            Directory.CreateDirectory(folder);
+        }
+        catch (Exception error) when (error is IOException or UnauthorizedAccessException)
+        {
+            // The save that needs the folder reports it, with the reason current then.
+        }
     }
 
     private static string Choose(string? overrideDir, Func<string, string?> environment, bool isWindows)

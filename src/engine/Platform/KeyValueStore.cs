@@ -22,6 +22,9 @@ public sealed partial class KeyValueStore
     /// <summary>The number of keys held, ints and texts together.</summary>
     public int Count => _ints.Count + _strings.Count;
 
+    /// <summary>Every key held, ints and texts together, in ordinal order.</summary>
+    public IReadOnlyList<string> Keys => [.. _ints.Keys.Concat(_strings.Keys).Order(StringComparer.Ordinal)];
+
     /// <summary>The int stored under <paramref name="key"/>, or <paramref name="defaultValue"/> when it holds none.</summary>
     public int GetInt(string key, int defaultValue = 0)
     {

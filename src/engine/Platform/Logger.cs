@@ -9,6 +9,8 @@ public sealed class Logger : IDisposable
     private readonly TimeProvider _clock;
     private readonly List<ILogSink> _sinks = [];
     private readonly Lock _lock = new();
+    // Sinks whose last write failed: each outage is reported once, not once per line.
+    private readonly HashSet<ILogSink> _failing = [];
 
     /// <summary>Creates a logger stamping lines with <paramref name="clock"/>'s wall time and writing to <paramref name="sinks"/>.</summary>
     public Logger(TimeProvider clock, params ILogSink[] sinks)
@@ -20,12 +22,11 @@ public sealed class Logger : IDisposable
             AddSink(sink);
     }
 
-    /// <summary>The host's logger: the console and <c>rallyfield.log</c> in <paramref name="dataFolder"/>.</summary>
-    public static Logger ToConsoleAndFile(string dataFolder, TimeProvider clock) =>
-        new(clock, new ConsoleLogSink(), FileLogSink.InDataFolder(dataFolder));
-
     /// <summary>Lines below this level are dropped; <see cref="LogLevel.Debug"/> (keep everything) by default.</summary>
     public LogLevel MinimumLevel { get; set; } = LogLevel.Debug;
+
+    /// <summary>Where a failing sink is reported, once per outage: standard error unless a test listens.</summary>
+    internal Action<string> SinkFailureReport { get; set; } = ReportOnStandardError;
 
     /// <summary>The sinks, in the order they receive each line.</summary>
     public IReadOnlyList<ILogSink> Sinks => _sinks;
@@ -59,7 +60,36 @@ public sealed class Logger : IDisposable
         lock (_lock)
         {
             foreach (var sink in _sinks)
-                sink.Write(entry);
+                WriteTo(sink, entry);
+        }
+    }
+
+    // A full disk under the log file must not turn a logged error into a crash: the line is dropped there.
+    private void WriteTo(ILogSink sink, in LogEntry entry)
+    {
+        try
+        {
+            sink.Write(entry);
+            if (_failing.Count > 0) _failing.Remove(sink);
+        }
+        catch (Exception error) when (error is IOException or UnauthorizedAccessException or ObjectDisposedException)
+        {
+            if (_failing.Add(sink))
+                SinkFailureReport($"Rallyfield: a log line could not be written to {Describe(sink)} ({error.Message}); lines are dropped there until it works again.");
+        }
+    }
+
+    private static string Describe(ILogSink sink) => sink is FileLogSink file ? $"'{file.Path}'" : sink.GetType().Name;
+
+    private static void ReportOnStandardError(string message)
+    {
+        try
+        {
+            Console.Error.WriteLine(message);
+        }
+        catch (IOException)
+        {
+            // Nowhere left to say it.
         }
     }
 

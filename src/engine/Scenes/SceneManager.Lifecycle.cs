@@ -4,7 +4,7 @@ namespace Engine.Scenes;
 
 public sealed partial class SceneManager
 {
-    /// <summary>Creates the scene for a finished build and runs the install hook; on failure the scene is removed again.</summary>
+    /// <summary>Creates the scene for a finished build, runs the install hook, then the configuration checks; on failure the scene is removed again.</summary>
     internal Scene Install(SceneBuild build)
     {
         using var entered = World.Enter();
@@ -12,6 +12,7 @@ public sealed partial class SceneManager
         try
         {
             Lifecycle?.Install(scene, build.Roots);
+            ConfigurationChecks.Run(build.File, build.Roots);
         }
         catch
         {

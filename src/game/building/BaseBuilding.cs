@@ -1,6 +1,7 @@
 using Engine;
 using Engine.Injection;
 using Game.Scripts.Infrastructure;
+using Engine.Content;
 
 namespace Game.Scripts.Building;
 
@@ -11,6 +12,7 @@ public sealed class BaseBuilding : Behaviour
     public SpawnerBuildingController building = null!;
 
     /// <summary>The group limit once it is captured.</summary>
+    [Range(0, 1000)]
     public int limit;
 
     [Inject] private IPlayerDataController _dataController = null!;

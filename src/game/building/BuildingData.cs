@@ -1,5 +1,6 @@
 using Engine.Platform;
 using Game.Scripts.Units;
+using Engine.Content;
 
 namespace Game.Scripts.Building;
 
@@ -8,21 +9,25 @@ namespace Game.Scripts.Building;
 public sealed class BuildingData
 {
     /// <summary>Allies still to be delivered before the building changes side.</summary>
+    [Range(0, 1000)]
     public int numberToChangeSide;
 
     /// <summary>Seconds between two productions once the building works for the player.</summary>
+    [Range(0, 600)]
     public float productivityCooldown;
 
     /// <summary>Kind of ally the building produces.</summary>
     public UnitType spawningUnitType;
 
     /// <summary>Rank of the allies it produces.</summary>
+    [Range(0, 100)]
     public int allyRank;
 
     /// <summary>Enemy units still guarding the building.</summary>
     public List<EnemyController> defenders = [];
 
     /// <summary>Allies already sent toward the building and not yet delivered.</summary>
+    [Range(0, 1000)]
     public int tempUnitsNumber;
 
     /// <summary>True once no defender is left.</summary>

@@ -4,6 +4,7 @@ using Engine.Injection;
 using Engine.Platform;
 using Game.Scripts.Infrastructure;
 using Game.Scripts.UI;
+using Engine.Content;
 
 namespace Game.Scripts.Building;
 
@@ -21,6 +22,7 @@ public sealed class BuildingMergeController : Behaviour
     [Inject(Optional = true)] private IHaptics? _haptics = null;
 
     /// <summary>Half the side of the zone's cube, metres.</summary>
+    [Range(0, 50)]
     public float radius = 5;
 
     private IMergeble _spawnerBuilding = null!;

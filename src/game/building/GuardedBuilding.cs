@@ -1,3 +1,4 @@
+using Engine.Content;
 using Engine.Events;
 using Engine.Injection;
 using Game.Scripts.Configs;
@@ -32,6 +33,10 @@ public abstract class GuardedBuilding : CapturableBuilding
                 .AddTo(defender.GameObject);
         }
     }
+
+    /// <summary>The rank of the allies the building produces must index their type's ranks; null when it does.</summary>
+    private protected ContentProblem? ProductProblem() =>
+        _config?.AllyProblem($"{nameof(buildingData)}.{nameof(BuildingData.allyRank)}", buildingData.spawningUnitType, buildingData.allyRank);
 
     /// <summary>Redraws the counter with the allies still needed after each delivery.</summary>
     private protected void RedrawCounterOnMerge() =>

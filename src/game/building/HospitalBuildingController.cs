@@ -6,6 +6,7 @@ using Game.Scripts.Building.States;
 using Game.Scripts.UI;
 using Game.Scripts.Units;
 using R3;
+using Engine.Content;
 
 namespace Game.Scripts.Building;
 
@@ -25,6 +26,7 @@ public sealed class HospitalBuildingController : CapturableBuilding, IFsmContain
     [Inject] private BuildingMergeController _buildingMergeController = null!;
 
     /// <summary>Most allies that can wait.</summary>
+    [Range(0, 1000)]
     public int limit = 15;
 
     /// <summary>Shows the number of waiting allies.</summary>

@@ -5,6 +5,7 @@ using Engine.Physics;
 using Engine.Tweens;
 using Game.Scripts.UI;
 using Game.Scripts.Units;
+using Engine.Content;
 
 namespace Game.Scripts.Building;
 
@@ -26,9 +27,11 @@ public sealed class MeteorBuilding : Behaviour
     public Transform meteor = null!;
 
     /// <summary>Damage radius around the target, metres.</summary>
+    [Range(0, 100)]
     public float radius = 5;
 
     /// <summary>Damage dealt to each enemy hit.</summary>
+    [Range(0, 100000)]
     public int damage = 10;
 
     private readonly double _cooldown = 180;

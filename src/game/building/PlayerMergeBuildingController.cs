@@ -5,6 +5,7 @@ using Engine.Platform;
 using Game.Scripts.Infrastructure;
 using Game.Scripts.UI;
 using R3;
+using Engine.Content;
 
 namespace Game.Scripts.Building;
 
@@ -23,6 +24,7 @@ public sealed class PlayerMergeBuildingController : Behaviour
     private float _timer;
 
     /// <summary>Radius of both zones, metres.</summary>
+    [Range(0, 50)]
     public float radius = 2.4f;
 
     /// <summary>The stages, index 0 first.</summary>
@@ -31,6 +33,7 @@ public sealed class PlayerMergeBuildingController : Behaviour
     private int _currentStage;
 
     /// <summary>Upgrades stop at this stage index.</summary>
+    [Range(0, 100)]
     public int limitStage;
 
     /// <summary>The index of the current stage.</summary>

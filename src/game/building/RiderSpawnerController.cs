@@ -1,5 +1,6 @@
 using Bramble.Fsm;
 using Engine;
+using Engine.Content;
 using Engine.Events;
 using Engine.Injection;
 using Game.Scripts.Building.States;
@@ -11,12 +12,15 @@ using R3;
 namespace Game.Scripts.Building;
 
 /// <summary>A capturable building that, once the player's, keeps one produced unit alive at a time; nothing is stored.</summary>
-public sealed class RiderSpawnerController : GuardedBuilding, IFsmContainer
+public sealed class RiderSpawnerController : GuardedBuilding, IFsmContainer, IConfigurationChecked
 {
     /// <summary>Invoked when the building changes side.</summary>
     public SceneEvent onUpgradeEvent = new();
 
     [Inject] private IUnitSpawner _spawner = null!;
+
+    /// <summary>Its riders must exist in the ally table: checked when the scene loads, not at the first spawn.</summary>
+    public ContentProblem? FindConfigurationProblem() => ProductProblem();
 
     /// <summary>The capture machine, built on the first frame.</summary>
     public FSM Fsm { get; private set; } = null!;

@@ -1,5 +1,6 @@
 using Bramble.Fsm;
 using Engine;
+using Engine.Content;
 using Engine.Events;
 using Engine.Injection;
 using Engine.Platform;
@@ -12,7 +13,7 @@ using R3;
 namespace Game.Scripts.Building;
 
 /// <summary>A capturable building that, once the player's, spawns allies in front of itself; its capture progress is stored.</summary>
-public sealed partial class SpawnerBuildingController : GuardedBuilding, IFsmContainer
+public sealed partial class SpawnerBuildingController : GuardedBuilding, IFsmContainer, IConfigurationChecked
 {
     /// <summary>Invoked at the end of the building's first frame.</summary>
     public SceneEvent onStartEvent = new();
@@ -38,15 +39,19 @@ public sealed partial class SpawnerBuildingController : GuardedBuilding, IFsmCon
     /// <summary>The capture machine, built on the first frame.</summary>
     public FSM Fsm { get; private set; } = null!;
 
+    /// <summary>A producing building's allies must exist in the ally table: checked when the scene loads, not at the first spawn.</summary>
+    public ContentProblem? FindConfigurationProblem() => isNotSpawn ? null : ProductProblem();
+
     /// <summary>True when no defender is left.</summary>
     public bool IsBelongsToPlayer() => buildingData.defenders.Count == 0;
 
-    /// <summary>Counts the delivery and stores the count still needed before the counter redraws.</summary>
+    /// <summary>Counts the delivery and, unless it was the last, stores the count still needed before the counter redraws.</summary>
     public override void Merge()
     {
         buildingData.numberToChangeSide--;
         buildingData.tempUnitsNumber--;
-        SaveData();
+        // The last delivery is stored with the change of side it causes, so the group limit is saved in the same frame.
+        if (!buildingData.IsFilled()) SaveData();
         OnMerge.OnNext(Unit.Default);
     }
 
@@ -69,7 +74,11 @@ public sealed partial class SpawnerBuildingController : GuardedBuilding, IFsmCon
     {
         TakeDefenders();
         LoadDate();
-        OnChangeSide.Subscribe(_ => onUpgradeEvent.Invoke()).AddTo(this);
+        OnChangeSide.Subscribe(_ =>
+        {
+            SaveData();
+            onUpgradeEvent.Invoke();
+        }).AddTo(this);
         RedrawCounterOnMerge();
         SetupStateMachine();
         onStartEvent.Invoke();

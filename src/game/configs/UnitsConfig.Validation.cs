@@ -7,17 +7,29 @@ namespace Game.Scripts.Configs;
 public sealed partial class UnitsConfig
 {
     /// <summary>The stage of an enemy placed in a scene, or an error naming the enemy when its type or rank indexes nothing.</summary>
-    public UnitStage EnemyStageOf(int type, int rank, string where)
+    public UnitStage EnemyStageOf(int type, int rank, string where) =>
+        EnemyProblem(type, rank) is { } problem
+            ? throw new InvalidOperationException($"{where}: {problem.Field}: {problem.Reason}")
+            : enemies[type].stages[rank];
+
+    /// <summary>Which of an enemy's fields (its type "view", its "rank") indexes nothing in <see cref="enemies"/>, or null.</summary>
+    public ContentProblem? EnemyProblem(int type, int rank)
     {
         if (type < 0 || type >= enemies.Length)
         {
-            throw new InvalidOperationException($"{where}: enemy type {type} indexes nothing in {Path} (enemies has {enemies.Length} entries)");
+            return new ContentProblem("view", $"enemy type {type} indexes nothing in {Path}: enemies has {enemies.Length} entries");
         }
 
-        var stages = enemies[type].stages;
-        return rank >= 0 && rank < stages.Length
-            ? stages[rank]
-            : throw new InvalidOperationException($"{where}: rank {rank} indexes nothing in {Path} enemies[{type}] ({stages.Length} ranks)");
+        var ranks = enemies[type].stages.Length;
+        return rank >= 0 && rank < ranks ? null : new ContentProblem("rank", $"rank {rank} indexes nothing in {Path}: enemies[{type}] has {ranks} ranks");
+    }
+
+    /// <summary>Whether allies of <paramref name="type"/> and <paramref name="rank"/> (a building's product) index nothing in <see cref="allys"/>, named as <paramref name="field"/>.</summary>
+    public ContentProblem? AllyProblem(string field, UnitType type, int rank)
+    {
+        var index = (int)type;
+        var ranks = index < allys.Length ? allys[index].stages.Length : 0;
+        return rank >= 0 && rank < ranks ? null : new ContentProblem(field, $"rank {rank} indexes nothing in {Path}: allys[{index}] ({type}) has {ranks} ranks");
     }
 
     // A broken template must stop the load here, not surface as a null reference in the middle of a battle.

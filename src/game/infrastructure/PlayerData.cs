@@ -18,4 +18,10 @@ public sealed class PlayerData
 
     /// <summary>Size limit of the ally pool.</summary>
     public int GroupLimit;
+
+    /// <summary>Counts one more level entry or leader spawn; the count stops at its largest value instead of wrapping negative.</summary>
+    public void CountRealLevel()
+    {
+        if (RealLevel < int.MaxValue) RealLevel++;
+    }
 }

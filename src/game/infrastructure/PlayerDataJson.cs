@@ -13,7 +13,11 @@ public static class PlayerDataJson
     public static string Write(PlayerData data) => JsonSerializer.Serialize(data, s_options);
 
     /// <summary>Reads a stored text; members it lacks read 0, members the record lacks are ignored.</summary>
-    /// <returns>False, with the reason, when the text is not one JSON object of integer members that are 0 or more.</returns>
+    /// <returns>
+    /// False, with the reason, when the text is not one JSON object of integer members, or its <c>Level</c> or
+    /// <c>MergeState</c> is negative: those two say where the player is, and no guess would be theirs. The other
+    /// members are counts and limits that <see cref="PlayerDataRepair"/> brings into range.
+    /// </returns>
     public static bool TryRead(string text, [NotNullWhen(true)] out PlayerData? data, out string problem)
     {
         try
@@ -27,16 +31,18 @@ public static class PlayerDataJson
             data = null;
             problem = error.Message;
         }
+        catch (ArgumentException)
+        {
+            // The serializer transcodes to UTF-8 first, and half of a UTF-16 pair has no UTF-8 form.
+            data = null;
+            problem = "the text holds half of a UTF-16 surrogate pair, which is no character";
+        }
         return data is not null;
     }
 
-    // Every counter is an index or a count: a negative one would index nothing later in the run.
     private static string NegativeMember(PlayerData data) =>
         data.Level < 0 ? Negative(nameof(data.Level), data.Level)
-        : data.RealLevel < 0 ? Negative(nameof(data.RealLevel), data.RealLevel)
         : data.MergeState < 0 ? Negative(nameof(data.MergeState), data.MergeState)
-        : data.MergeLimit < 0 ? Negative(nameof(data.MergeLimit), data.MergeLimit)
-        : data.GroupLimit < 0 ? Negative(nameof(data.GroupLimit), data.GroupLimit)
         : "";
 
     private static string Negative(string member, int value) => $"{member} is {value}, below 0";

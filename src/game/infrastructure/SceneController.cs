@@ -34,7 +34,7 @@ public sealed partial class SceneController : ISceneController, ISceneLoadErrors
     /// <summary>Counts every leader spawn, then loads the stored level.</summary>
     public void Initialize()
     {
-        _levelEvents.OnGameStart.Subscribe(_ => Data.RealLevel++).AddTo(_disposable);
+        _levelEvents.OnGameStart.Subscribe(_ => Data.CountRealLevel()).AddTo(_disposable);
         MoveToBattle();
     }
 
@@ -56,7 +56,7 @@ public sealed partial class SceneController : ISceneController, ISceneLoadErrors
     public void MoveToBattle()
     {
         RememberCounters();
-        Data.RealLevel++;
+        Data.CountRealLevel();
         UnloadCurrentGameScenes();
         if (_config.isOverride && _config.OverrideAlone)
         {

@@ -2,6 +2,7 @@ using Engine;
 using Engine.Tweens;
 using Engine.UI;
 using R3;
+using Engine.Content;
 
 namespace Game.Scripts.UI;
 
@@ -9,15 +10,19 @@ namespace Game.Scripts.UI;
 public class UIScreen : Behaviour
 {
     /// <summary>Duration of the fade-in, seconds.</summary>
+    [Range(0, 60)]
     public float openTime = 0.4f;
 
     /// <summary>Wait before the fade-in starts, seconds.</summary>
+    [Range(0, 60)]
     public float openDelay;
 
     /// <summary>Duration of the fade-out, seconds.</summary>
+    [Range(0, 60)]
     public float closeTime = 0.4f;
 
     /// <summary>Wait before the fade-out starts, seconds.</summary>
+    [Range(0, 60)]
     public float closeDelay;
 
     private CanvasGroup _canvasGroup = null!;

@@ -6,6 +6,7 @@ using Engine.Injection;
 using Game.Scripts.Infrastructure;
 using Game.Scripts.Units.States;
 using R3;
+using Engine.Content;
 
 namespace Game.Scripts.Units;
 
@@ -21,6 +22,7 @@ public sealed partial class AllyController : Behaviour, IFsmContainer
     [Inject] private LevelEvents _levelEvents = null!;
 
     /// <summary>The ally's distance scale, metres.</summary>
+    [Range(0, 50)]
     public float distanceToTarget;
 
     private readonly NearestTarget _nearest = new();
@@ -47,6 +49,8 @@ public sealed partial class AllyController : Behaviour, IFsmContainer
     /// <summary>Builds the machine and re-targets the new leader after every loss.</summary>
     public void Setup()
     {
+        // A waiting ally may be woken after a loss: the leader it found on its first frame is gone by then.
+        SetupPlayerDetection();
         SetupAI();
         _levelEvents.OnGameEnd.Where(isWin => !isWin).Subscribe(_ => SetupPlayerDetection()).AddTo(this);
     }
@@ -94,5 +98,10 @@ public sealed partial class AllyController : Behaviour, IFsmContainer
 
     private float DistanceToOwner() => Vector3.Distance(_owner!.CurrentPosition.Position, Transform.Position);
 
-    private float DistanceToMergePoint() => Vector3.Distance(_controller.MergePoint, Transform.Position);
+    // In the plane, as the walk steers: a point above or below the ally (an ally sent while falling, a raised canvas) is still reached.
+    private float DistanceToMergePoint()
+    {
+        var offset = _controller.MergePoint - Transform.Position;
+        return new Vector2(offset.X, offset.Z).Length();
+    }
 }

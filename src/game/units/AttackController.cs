@@ -2,6 +2,7 @@ using Engine;
 using Engine.Injection;
 using Engine.Particles;
 using R3;
+using Engine.Content;
 
 namespace Game.Scripts.Units;
 
@@ -9,6 +10,7 @@ namespace Game.Scripts.Units;
 public sealed class AttackController : Behaviour, IAttacker
 {
     [Inject(Optional = true)] private GameUnitController? _controller = null;
+    [Range(0, 100000)]
     [Serialized] private int _damage;
 
     /// <summary>Played at each strike.</summary>

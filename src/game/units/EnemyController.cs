@@ -7,11 +7,12 @@ using Game.Scripts.Configs;
 using Game.Scripts.Infrastructure;
 using Game.Scripts.Units.States;
 using R3;
+using Engine.Content;
 
 namespace Game.Scripts.Units;
 
 /// <summary>An enemy: builds its look from its type and rank, then guards its home point with a four-state machine.</summary>
-public sealed class EnemyController : Behaviour, IFsmContainer
+public sealed class EnemyController : Behaviour, IFsmContainer, IConfigurationChecked
 {
     private static readonly TimeSpan RebuildDelay = TimeSpan.FromSeconds(1);
 
@@ -26,6 +27,7 @@ public sealed class EnemyController : Behaviour, IFsmContainer
     public int rank;
 
     /// <summary>The enemy's distance scale, metres.</summary>
+    [Range(0, 50)]
     public float distanceToTarget;
 
     [Inject] private EnemiesDetector _detector = null!;
@@ -42,6 +44,9 @@ public sealed class EnemyController : Behaviour, IFsmContainer
 
     /// <summary>The enemy's unit.</summary>
     public GameUnitController GetController() => _controller;
+
+    /// <summary>Its type and rank must index the enemy table: checked when the scene loads, before the first Start.</summary>
+    public ContentProblem? FindConfigurationProblem() => _config?.EnemyProblem(view, rank);
 
     /// <summary>The enemy's type.</summary>
     public int GetUnitType() => view;

@@ -18,6 +18,7 @@ public sealed partial class GameUnitController
     {
         ProcessDamage(value);
         PlayHitEffect();
+        Game.Scripts.UI.HitFlash.Play(_view);
     }
 
     /// <summary>The death sequence; <paramref name="isImd"/> removes the unit at once.</summary>

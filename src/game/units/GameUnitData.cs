@@ -1,3 +1,4 @@
+using Engine.Content;
 
 namespace Game.Scripts.Units;
 
@@ -6,9 +7,11 @@ namespace Game.Scripts.Units;
 public sealed class GameUnitData
 {
     /// <summary>Movement speed, metres per second.</summary>
+    [Range(0, 50)]
     public float Speed;
 
     /// <summary>Health and strike damage.</summary>
+    [Range(0, 100000)]
     public int Power;
 
     /// <summary>A new record with the same values: every unit works on its own copy of its stage's data.</summary>

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Engine;
 using Engine.Tweens;
+using Engine.Content;
 
 namespace Game.Scripts.Units;
 
@@ -17,6 +18,7 @@ public sealed class GameUnitView : Behaviour
     [Serialized] private EnemiesDetector _detector = null!;
 
     /// <summary>The character mover's radius at scale 1.</summary>
+    [Range(0, 10)]
     public float radius = 1;
 
     /// <summary>Seat point for a rider (mounts only).</summary>

@@ -36,6 +36,9 @@ public sealed class PlayerController : Behaviour, IFsmContainer
     /// <summary>Played when the level is won.</summary>
     public ParticleSystem[] winEffects = [];
 
+    /// <summary>Raised after each ally merged into the leader (the display's scale pop listens).</summary>
+    public Subject<R3.Unit> OnMerged { get; } = new();
+
     /// <summary>The attack machine, built on the first frame.</summary>
     public FSM Fsm { get; private set; } = null!;
 
@@ -45,6 +48,7 @@ public sealed class PlayerController : Behaviour, IFsmContainer
         _controller.IncrementPower(1);
         _haptics?.MediumImpact();
         _squadController.Merge(_ => { }, _controller.CurrentPosition.Position);
+        OnMerged.OnNext(R3.Unit.Default);
     }
 
     /// <summary>Sends one squad ally into <paramref name="mergePoint"/>; <paramref name="onVisibleMerge"/> runs when it is gone.</summary>
@@ -107,7 +111,8 @@ public sealed class PlayerController : Behaviour, IFsmContainer
 
     private void SetupView()
     {
-        var stageIndex = _dataController.Data.MergeState;
+        // A stage the configuration lacks (a merge building with more stages) shows the last one instead of throwing.
+        var stageIndex = Math.Clamp(_dataController.Data.MergeState, 0, _config.playerStages.Length - 1);
         var stage = _config.playerStages[stageIndex];
         _controller.Setup(stage.view, CurrentScale(stage), stageIndex);
         _controller.SetupAttackLayers(_config.playerFriendlyMasks);

@@ -3,6 +3,7 @@ using Engine;
 using Engine.Particles;
 using Engine.Physics;
 using Game.Scripts.Units;
+using Engine.Content;
 
 /// <summary>A projectile: flies straight, passes friendly layers, damages what it hits and leaves an impact effect.</summary>
 public sealed class ProjectileMover : Behaviour
@@ -10,9 +11,11 @@ public sealed class ProjectileMover : Behaviour
     private const float LifeSeconds = 5;
 
     /// <summary>Flight speed, metres per second; 0 after the impact.</summary>
+    [Range(0, 200)]
     public float speed;
 
     /// <summary>Distance along the contact normal at which the impact effect appears.</summary>
+    [Range(0, 10)]
     public float hitOffset;
 
     /// <summary>The impact effect takes the projectile's rotation turned half a turn about the vertical.</summary>
@@ -33,6 +36,7 @@ public sealed class ProjectileMover : Behaviour
     /// <summary>Children (trails) left in the scene on impact.</summary>
     public GameObject[] Detached = [];
 
+    [Range(0, 100000)]
     [Serialized] private int _damage;
 
     /// <summary>Layers the projectile passes through.</summary>

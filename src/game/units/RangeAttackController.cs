@@ -1,11 +1,13 @@
 using System.Numerics;
 using Engine;
+using Engine.Content;
 
 namespace Game.Scripts.Units;
 
 /// <summary>Ranged: each strike of the attack animation fires a projectile at the first listed target.</summary>
 public sealed class RangeAttackController : Behaviour, IAttacker
 {
+    [Range(0, 100000)]
     [Serialized] private int _damage;
     [Serialized] private ProjectileMover _projectile = null!;
 

@@ -29,4 +29,19 @@ public sealed class SceneFaultTests
         Assert.Contains("Headless run stopped after 30 frames", result.Stdout, StringComparison.Ordinal);
         Assert.DoesNotContain("[Error]", result.Stdout, StringComparison.Ordinal);
     }
+
+    [Fact]
+    public void A_level_the_configuration_does_not_name_says_it_cannot_run_alone()
+    {
+        using var folder = new ScratchFolder("rallyfield-not-alone-");
+        var host = HostProcess.CopyHostTo(folder["host"]);
+        var scenes = Path.Combine(host, "content", "scenes");
+        File.Copy(Path.Combine(scenes, "Level1.scene.json"), Path.Combine(scenes, "Arena.scene.json"));
+
+        var result = HostProcess.RunCopy(host, "--headless", "--frames", "30", "--scene", "Arena", "--data-dir", folder["data"]);
+
+        Assert.Equal(1, result.ExitCode);
+        Assert.StartsWith("Rallyfield: the scene 'Arena' cannot run alone: No binding for ", result.Stderr, StringComparison.Ordinal);
+        Assert.Contains("play it as a level with --scene Arena --env ENV", result.Stderr, StringComparison.Ordinal);
+    }
 }

@@ -38,6 +38,14 @@ public sealed class BadContentTests
     [InlineData("{ 'type': 'Everything', 'onOpen': [{ 'target': 'Root/Farm#Marker', 'method': 'Say', 'arg': 5 }] }", "Everything.onOpen[0].arg: expected a text, got 5")]
     [InlineData("{ 'type': 'Everything', 'onOpen': [{ 'target': 'Root/Nope', 'method': 'Ping' }] }", "Everything.onOpen[0].target: no object at \"Root/Nope\" in the scene")]
     [InlineData("{ 'type': 'Everything', 'onOpen': [{ 'method': 'Ping' }] }", "Everything.onOpen[0]: missing \"target\"")]
+    [InlineData("{ 'type': 'Everything', 'speed': 1e39 }", "Everything.speed: 1e39 is out of range for a float")]
+    [InlineData("{ 'type': 'Everything', 'weight': -1e400 }", "Everything.weight: -1e400 is out of range for a number")]
+    [InlineData("{ 'type': 'Everything', 'offset': [0, 1e39, 0] }", "Everything.offset[1]: 1e39 is out of range for a float")]
+    [InlineData("{ 'type': 'Everything', 'speed': 'NaN' }", "Everything.speed: expected a number, got \"NaN\"")]
+    [InlineData("{ 'type': 'Limits', 'speed': 1e30 }", "Limits.speed: must be from 0 to 50, got 1e30")]
+    [InlineData("{ 'type': 'Limits', 'speed': -0.5 }", "Limits.speed: must be from 0 to 50, got -0.5")]
+    [InlineData("{ 'type': 'Limits', 'count': 0 }", "Limits.count: must be from 1 to 10, got 0")]
+    [InlineData("{ 'type': 'Limits', 'count': 11 }", "Limits.count: must be from 1 to 10, got 11")]
     [InlineData("{ 'type': 'SphereCollider', 'Radius': -1 }", "SphereCollider: Radius must be a positive number, got -1.")]
     [InlineData("{ 'type': 'BoxCollider', 'Size': [1, 0, 1] }", "BoxCollider: Size.y must be a positive number, got 0.")]
     public void A_bad_component_entry_names_the_file_object_component_and_field(string component, string expected)
@@ -70,12 +78,27 @@ public sealed class BadContentTests
     [Theory]
     [InlineData("{ 'objects': [ }", "scenes/S.scene.json: invalid JSON: line 1, column 16: '}' is an invalid start of a value.")]
     [InlineData("{ 'objects': [], 'objects': [] }", "scenes/S.scene.json: invalid JSON: Duplicate property 'objects' encountered during deserialization.")]
+    [InlineData("{ 'objects': [{ 'name': 'A', 'position': [NaN, 0, 0] }] }", "scenes/S.scene.json: invalid JSON: line 1, column 43: 'N' is an invalid start of a value.")]
+    [InlineData("{ 'objects': [{ 'name': 'A', 'position': [Infinity, 0, 0] }] }", "scenes/S.scene.json: invalid JSON: line 1, column 43: 'I' is an invalid start of a value.")]
     [InlineData("[]", "scenes/S.scene.json: expected an object { \"objects\": [...] }, got a list")]
     [InlineData("{ 'roots': [] }", "scenes/S.scene.json: unknown key \"roots\"; keys are: objects")]
     [InlineData("{ 'objects': [3] }", "scenes/S.scene.json: objects[0]: expected an object, got 3")]
     public void A_malformed_scene_file_is_refused(string scene, string expected)
     {
         Assert.Equal(expected, LoadScene(scene).Message);
+    }
+
+    [Fact]
+    public void A_file_that_is_not_utf8_is_refused_with_its_position()
+    {
+        using var folder = new ContentFolder();
+        var path = Path.Combine(folder.Root, "scenes", "S.scene.json");
+        Directory.CreateDirectory(Path.GetDirectoryName(path)!);
+        File.WriteAllBytes(path, [.. "{ \"objects\": [\n  { \"name\": \"A"u8, 0xC3, 0x28, .. "\" }] }"u8]);
+
+        var error = Assert.Throws<ContentException>(() => folder.Database().BuildScene("S"));
+
+        Assert.Equal("scenes/S.scene.json: invalid JSON: line 2, column 15: the file is not UTF-8 text", error.Message);
     }
 
     [Theory]
@@ -86,6 +109,29 @@ public sealed class BadContentTests
     public void Two_siblings_with_one_name_are_refused(string scene, string expected)
     {
         Assert.Equal(expected + "; object paths must name one object, so rename one", LoadScene(scene).Message);
+    }
+
+    [Fact]
+    public void Every_fault_of_a_scene_is_named_in_one_load_not_only_the_first()
+    {
+        var error = LoadScene("{ 'objects': [{ 'name': 'Root', 'tag': 'Boss', 'children': ["
+            + "{ 'name': 'Farm', 'components': [{ 'type': 'Nope' }, { 'type': 'Everything', 'speed': 'x', 'count': 1.5, 'other': 'Root/Gone' }] },"
+            + "{ 'prefab': 'nope' }, { 'name': 'Farm' }, { 'prefab': 'Twins' }, { 'prefab': 'Twins', 'name': 'Twins2' }] }] }");
+
+        string[] expected =
+        [
+            "scenes/S.scene.json: Root: tag: unknown tag \"Boss\"; tags are: Untagged, Player, Enemy, Building",
+            "scenes/S.scene.json: Root/Farm: components[0]: unknown component type \"Nope\"",
+            "scenes/S.scene.json: Root/Farm: Everything.speed: expected a number, got \"x\"",
+            "scenes/S.scene.json: Root/Farm: Everything.count: expected a whole number, got 1.5",
+            "scenes/S.scene.json: Root: children[1].prefab: prefab \"nope\" not found: prefabs/nope.prefab.json",
+            "prefabs/Twins.prefab.json: Twins/Leg: two objects under \"Twins\" are named \"Leg\"; object paths must name one object, so rename one",
+            "scenes/S.scene.json: Root/Farm: two objects under \"Root\" are named \"Farm\"; object paths must name one object, so rename one",
+            "scenes/S.scene.json: Root/Farm: Everything.other: no object at \"Root/Gone\" in the scene",
+        ];
+        Assert.Equal(expected, error.Errors.Select(e => e.Message));
+        Assert.Equal(string.Join("\n", expected), error.Message);
+        Assert.Equal(("scenes/S.scene.json", "Root", "tag"), (error.File, error.ObjectPath, error.Field));
     }
 
     [Fact]

@@ -8,7 +8,7 @@ internal static class SampleContent
 {
     private const string RelativeFolder = "tests/Engine.Tests/SampleContent";
 
-    private static readonly Type[] s_fixtures = [typeof(Everything), typeof(Marker), typeof(Tagline), typeof(ContentProbe), typeof(SampleConfig), typeof(Stage)];
+    private static readonly Type[] s_fixtures = [typeof(Everything), typeof(Marker), typeof(Tagline), typeof(ContentProbe), typeof(SampleConfig), typeof(Stage), typeof(Limits)];
 
     /// <summary>The repository's root folder: the first ancestor of the test binaries that holds the sample content.</summary>
     public static string RepositoryRoot { get; } = FindRoot();

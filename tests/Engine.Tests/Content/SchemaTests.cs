@@ -42,6 +42,15 @@ public sealed class SchemaTests
     }
 
     [Fact]
+    public void A_documented_range_is_in_the_schema()
+    {
+        var limits = Properties("component.Limits");
+
+        Assert.Equal("{\"type\":\"number\",\"minimum\":0,\"maximum\":50}", limits["speed"]!.ToJsonString());
+        Assert.Equal("{\"type\":\"integer\",\"minimum\":1,\"maximum\":10}", limits["count"]!.ToJsonString());
+    }
+
+    [Fact]
     public void Shared_definitions_describe_enums_records_and_assets()
     {
         Assert.Equal("[\"Melee\",\"Ranged\",\"Rider\"]", Definition("enum.Engine.Tests.Content.Fixtures.UnitKind")["enum"]!.ToJsonString());

@@ -14,13 +14,6 @@ namespace Game.Tests.Flow;
 [Collection(UnitsCollection.Name)]
 public sealed class FallAndRestartScenarioTests
 {
-    private static HeadlessGame StartLevel()
-    {
-        var game = GameContent.Start();
-        game.RunUntil(() => LevelScenes(game).Count == 1 && LeaderSteering.Leader(game) is not null, maxSeconds: 10, "the first level started");
-        return game;
-    }
-
     private static List<Scene> LevelScenes(HeadlessGame game) => [.. game.World.Scenes.Where(s => s.Name == "Level1")];
 
     private static T Boot<T>(HeadlessGame game) =>
@@ -34,7 +27,7 @@ public sealed class FallAndRestartScenarioTests
     [Fact]
     public void A_fallen_leader_brings_the_banner_while_the_next_leader_already_walks_and_the_banner_then_fades()
     {
-        using var game = StartLevel();
+        using var game = LevelOneStart.Start();
         var banner = game.Find<LeaderFallBanner>("FallBanner");
         var first = LeaderSteering.Leader(game)!;
         Assert.False(banner.IsShown);
@@ -59,7 +52,7 @@ public sealed class FallAndRestartScenarioTests
     [Fact]
     public void Restart_level_reloads_the_level_with_a_fresh_leader_at_the_spawn_and_reports_a_new_start()
     {
-        using var game = StartLevel();
+        using var game = LevelOneStart.Start();
         var oldScene = LevelScenes(game).Single();
         var oldLeader = LeaderSteering.Leader(game)!;
         var spawn = game.World.Scenes.Single(s => s == oldScene).Find("PlayerSpawn")!.Transform.Position;

@@ -39,10 +39,21 @@ public sealed class PlayerDataJsonTests
     [InlineData("""{"Level":2.5}""", "a fraction")]
     [InlineData("null", "null")]
     [InlineData("""{"Level":-1}""", "a negative level")]
+    [InlineData("""{"MergeState":-1}""", "a negative merge stage")]
     public void Unreadable_text_is_refused_with_a_reason(string text, string what)
     {
         Assert.False(PlayerDataJson.TryRead(text, out var read, out var problem), what);
         Assert.Null(read);
         Assert.NotEmpty(problem);
+    }
+
+    [Fact]
+    public void Half_a_surrogate_pair_is_refused_not_thrown()
+    {
+        // Built in code: an attribute argument cannot carry a lone surrogate.
+        var text = "{\"Level\":1,\"x\":\"" + '\uD800' + "\"}";
+
+        Assert.False(PlayerDataJson.TryRead(text, out _, out var problem));
+        Assert.Contains("surrogate", problem, StringComparison.Ordinal);
     }
 }

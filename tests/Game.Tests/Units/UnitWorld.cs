@@ -119,6 +119,8 @@ public sealed partial class UnitWorld : IDisposable
         var camera = rig.AddComponent<CameraController>();
         Fields.Set(camera, "_camera", Child(rig, "Main").AddComponent<VirtualCamera>());
         camera.animator = rig.AddComponent<Animator>();
+        camera.meteorCamera = Child(rig, "Meteor").AddComponent<VirtualCamera>();
+        camera.lookCamera = Child(rig, "Look").AddComponent<VirtualCamera>();
         arrangeLevel?.Invoke(LevelRoot);
         LevelContext = LevelRoot.AddComponent<SceneContext>();
         LevelContext.installers.Add(LevelRoot.AddComponent<LevelInstaller>());

@@ -96,3 +96,13 @@ public sealed class SampleConfig : Asset
         if (level < 0) throw context.Fail(nameof(level), $"must not be negative, got {level}");
     }
 }
+
+/// <summary>A component whose numbers have documented ranges.</summary>
+public sealed class Limits : Behaviour
+{
+    [Range(0, 50)]
+    public float speed;
+
+    [Range(1, 10)]
+    public int count = 1;
+}
