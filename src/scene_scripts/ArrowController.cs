@@ -18,8 +18,11 @@ public sealed class ArrowController : Behaviour
     /// <summary>The objects to point at; replaced by <see cref="CreateArrow"/>, emptied by <see cref="DestroyArrow"/>.</summary>
     public GameObject[] targets = [];
 
-    /// <summary>Metres between the top of the leader and the pointer: clear of its power label too.</summary>
-    public float clearance = 2.2f;
+    /// <summary>Metres between the top of the leader and the pointer.</summary>
+    public float clearance = 1.5f;
+
+    /// <summary>The pointer's least height over the leader's feet, metres: above the power label that floats over a small leader.</summary>
+    public float minimumHeight = 6f;
 
     private readonly CompositeDisposable _disposable = new();
     private readonly WaitingMarkers _markers = new();
@@ -28,8 +31,10 @@ public sealed class ArrowController : Behaviour
     /// <summary>The markers over the targets still to build.</summary>
     public WaitingMarkers Markers => _markers;
 
-    /// <summary>Where the pointer goes over a leader standing at <paramref name="foot"/> whose highest part reaches <paramref name="top"/>.</summary>
-    public static Vector3 Above(Vector3 foot, float top, float clearance) => new(foot.X, MathF.Max(foot.Y, top) + clearance, foot.Z);
+    /// <summary>Where the pointer goes over a leader standing at <paramref name="foot"/> whose highest part reaches <paramref name="top"/>:
+    /// <paramref name="clearance"/> over that top, and never lower than <paramref name="minimumHeight"/> over the feet.</summary>
+    public static Vector3 Above(Vector3 foot, float top, float clearance, float minimumHeight) =>
+        new(foot.X, MathF.Max(foot.Y + minimumHeight, top + clearance), foot.Z);
 
     /// <summary>Shows the pointer toward <paramref name="targets"/> until <paramref name="onDestroyEvent"/> is raised once.</summary>
     public void CreateArrow(GameObject[] targets, Observable<Unit> onDestroyEvent)
@@ -79,7 +84,7 @@ public sealed class ArrowController : Behaviour
             return;
         }
 
-        Transform.Position = Above(leader.Transform.Position, TopOf(leader.GameObject), clearance);
+        Transform.Position = Above(leader.Transform.Position, TopOf(leader.GameObject), clearance, minimumHeight);
     }
 
     // The highest point of the leader's visible parts, from each part's height: the leader grows with its power.
