@@ -43,8 +43,9 @@ internal sealed class Planner
     {
         if (sight.Leader is not { } leader)
         {
-            // A new leader stages again before it goes in: its squad may be back by then.
-            _committed = false;
+            // A new leader stages again before it goes in: its squad may be back by then. It starts at the spawn place, which is
+            // home from then on (the next level's may lie elsewhere).
+            (_committed, _home) = (false, null);
             return Intent.Stay("wait for the leader", Vector2.Zero);
         }
         _home ??= leader.Position;
