@@ -41,6 +41,11 @@ internal static class Program
             using var signal = new ShutdownSignal();
             return Autopilot.VerifyRunner.Run(options, paths, signal);
         }
+        if (options.Env is { } env && GameLaunch.NotAnEnvironment(paths, env) is { } problem)
+        {
+            Console.Error.WriteLine($"Rallyfield: {problem}");
+            return Failure;
+        }
         string dataFolder;
         try
         {

@@ -22,7 +22,7 @@ public sealed class ArrowController : Behaviour
     public float clearance = 1.5f;
 
     /// <summary>The pointer's least height over the leader's feet, metres: above the power label that floats over a small leader.</summary>
-    public float minimumHeight = 5.2f;
+    public float minimumHeight = 6f;
 
     private readonly CompositeDisposable _disposable = new();
     private readonly WaitingMarkers _markers = new();

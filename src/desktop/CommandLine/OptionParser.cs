@@ -18,7 +18,7 @@ internal static class OptionParser
         new("--scene", "SCENE", "play this scene alone (a scene viewer); with --env, play it as the level through the boot scene", (o, v) => o with { Scene = SceneName("--scene", v) }),
         new("--env", "ENV", "the environment scene of the level --scene plays (or loaded beside --edit)", (o, v) => o with { Env = SceneName("--env", v) }),
         new("--edit", "SCENE", "open this scene alone without playing it (nothing runs)", (o, v) => o with { EditScene = SceneName("--edit", v) }),
-        new("--inspect", "OBJECT", "open the F1 inspector on the object at this path (\"CampNorth/Guard0\")", (o, v) => o with { Inspect = NonEmpty("--inspect", v) }),
+        new("--inspect", "OBJECT", "open the F1 inspector on the object at this path (\"Buildings/Barracks/Guard0\")", (o, v) => o with { Inspect = NonEmpty("--inspect", v) }),
         new("--stick", "X,Y", "hold the stick at X,Y (each -1..1, Y forward) for the whole run", (o, v) => o with { Stick = StickValue(v) }),
         new("--walk-to", "X,Z[,S];...", "steer the player to each ground point in turn, resting S seconds at each", (o, v) => o with { WalkTo = Waypoints(v) }),
         new("--headless", null, "no window: run --frames frames at a fixed 1/60 s", (o, _) => o with { Headless = true }),

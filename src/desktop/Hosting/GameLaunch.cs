@@ -103,6 +103,23 @@ internal static class GameLaunch
         return new ContentDatabase(paths.Content, types).LoadAsset<SceneConfig>(SceneConfigAsset);
     }
 
+    /// <summary>Why <paramref name="env"/> cannot be loaded as an environment (a level, the boot scene), or null when it can or
+    /// when the scene config cannot be read (the boot flow then names that fault).</summary>
+    public static string? NotAnEnvironment(ContentPaths paths, string env)
+    {
+        try
+        {
+            var environments = LoadSceneConfig(paths).environmentLevels;
+            // A name that matches no scene file is left to the loader, which says where it looked.
+            if (environments.Contains(env) || !File.Exists(Path.Combine(paths.Content, "scenes", env + ".scene.json"))) return null;
+            return $"--env {env} is not an environment scene; the scene config lists {string.Join(", ", environments)}";
+        }
+        catch (ContentException)
+        {
+            return null;
+        }
+    }
+
     // A scene with no scene context of its own (a scene to watch, the showcase) is no level: played with an environment it
     // is watched beside it, since the boot flow would lay a level's HUD over it. A file that cannot be read counts as a
     // level, so that the boot flow names its fault.

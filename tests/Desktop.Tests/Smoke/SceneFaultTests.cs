@@ -17,6 +17,19 @@ public sealed class SceneFaultTests
     }
 
     [Theory]
+    [InlineData("Level2")]   // a level: both would play, two leaders on one field
+    [InlineData("Boot")]
+    public void An_environment_that_is_no_environment_scene_is_refused_naming_the_ones_there_are(string env)
+    {
+        using var dataDir = new ScratchFolder("rallyfield-not-env-");
+
+        var result = HostProcess.Run("--headless", "--frames", "30", "--scene", "Level1", "--env", env, "--data-dir", dataDir.Path);
+
+        Assert.Equal(1, result.ExitCode);
+        Assert.Equal($"Rallyfield: --env {env} is not an environment scene; the scene config lists EnvMeadow, EnvDesert, EnvSnow", result.Stderr.Trim());
+    }
+
+    [Theory]
     [InlineData("--scene")]
     [InlineData("--edit")]
     public void A_gameplay_scene_opens_alone(string option)

@@ -47,12 +47,12 @@ public sealed class PointerLayoutTests
     }
 
     [Theory]
-    [InlineData(0f, 6f, 7.5f)]      // a tall leader: a clearance over its head
-    [InlineData(0f, 2f, 5.2f)]      // a small one: over the power label floating above it
-    [InlineData(1f, 0.5f, 6.2f)]    // on a rise: heights count from its feet
+    [InlineData(0f, 5f, 6.5f)]      // a tall leader: a clearance over its head
+    [InlineData(0f, 2f, 6f)]        // a small one: over the power label floating above it
+    [InlineData(1f, 0.5f, 7f)]      // on a rise: heights count from its feet
     public void The_base_arrow_rides_above_the_leaders_highest_part_and_its_label(float footY, float top, float expectedY)
     {
-        var placed = ArrowController.Above(new Vector3(3, footY, -4), top, clearance: 1.5f, minimumHeight: 5.2f);
+        var placed = ArrowController.Above(new Vector3(3, footY, -4), top, clearance: 1.5f, minimumHeight: 6f);
 
         Assert.Equal(new Vector3(3, expectedY, -4), placed);
     }
