@@ -43,8 +43,9 @@ internal sealed class Planner
     {
         if (sight.Leader is not { } leader)
         {
-            // A new leader stages again before it goes in: its squad may be back by then.
-            _committed = false;
+            // A new leader stages again before it goes in: its squad may be back by then. It starts at the spawn place, which is
+            // home from then on (the next level's may lie elsewhere).
+            (_committed, _home) = (false, null);
             return Intent.Stay("wait for the leader", Vector2.Zero);
         }
         _home ??= leader.Position;
@@ -99,8 +100,8 @@ internal sealed class Planner
         (_stagingFor, _committed) = (null, false);
         var defenders = Defenders(sight, best);
         if (defenders.Count > 0) return Approach(sight, $"take {best.Name}", defenders.MinBy(e => Vector2.Distance(e.Position, here)).Position);
-        // In the zone: stand still at its centre while the allies walk in.
-        return Walk(sight, $"fill {best.Name}", best.Zone, 1.5f);
+        // In the zone: stand still while the allies walk in.
+        return Walk(sight, $"fill {best.Name}", best.NearestInZone(here), 0.5f);
     }
 
     // A leader worn down in fights gets its power back on a merge building's power pad, from a squad that can spare allies.
@@ -141,7 +142,7 @@ internal sealed class Planner
             // Nothing makes the squad any stronger: go in with what there is.
             return defenders.Count > 0
                 ? Approach(sight, $"go at {building.Name} anyway", defenders.MinBy(e => Vector2.Distance(e.Position, here)).Position)
-                : Walk(sight, $"fill {building.Name} anyway", building.Zone, 1.5f);
+                : Walk(sight, $"fill {building.Name} anyway", building.NearestInZone(here), 0.5f);
         }
         var from = here - building.Position;
         var side = from.LengthSquared() > 0.01f ? Vector2.Normalize(from) : Vector2.Normalize(_home!.Value - building.Position + Vector2.UnitX);
