@@ -7,9 +7,9 @@ namespace Game.Scripts.UI;
 /// <remarks>A marker is a copy of the base's own pointer turned head down, so the player links the two at a glance.</remarks>
 public sealed class WaitingMarkers
 {
-    /// <summary>Metres above the waited-for object (a building's banner, 2 m up) where a marker hangs: just over the roofs, low
-    /// enough that a building near the top of the view keeps its marker below the HUD.</summary>
-    public const float Height = 4.5f;
+    /// <summary>Metres above the waited-for object (a building's banner, 2 m up) where a marker's middle hangs: its head clears the
+    /// roofs, and a building near the top of the view keeps its marker below the HUD.</summary>
+    public const float Height = 6f;
 
     /// <summary>Metres a marker bobs up and down.</summary>
     public const float Bob = 0.4f;
