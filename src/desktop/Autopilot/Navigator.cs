@@ -13,12 +13,15 @@ internal sealed class Navigator
     private const float StuckDistance = 0.4f;
     private const float SidestepSeconds = 0.9f;
     private const float LongWaySeconds = 2.5f;
+    // A point that moved this far since the last check is another point: no way could have been made toward it yet.
+    private const float NewPoint = 2;
     private static readonly float[] s_turns = [0, 30, -30, 60, -60, 90, -90, 125, -125];
 
     // Units and the ground never count as obstacles: units move away or are fought, the ground is walked on.
     private static readonly string[] s_walkThrough = ["Ground", "Player", "Ally", "Enemy", "MergeUnit", "Projectile", "Zone", "UI"];
 
     private float _lastCheckDistance;
+    private Vector2 _lastCheckTarget;
     private int _stuckInARow;
     private double _lastCheckTime = double.NaN;
     private double _sidestepUntil = double.NegativeInfinity;
@@ -46,7 +49,7 @@ internal sealed class Navigator
             _lastCheckTime = double.NaN;
             return wanted;
         }
-        if (IsStuck(now, distance))
+        if (IsStuck(now, to, distance))
         {
             // A sidestep gets round one unit; a wall of them (a crowd that is not pushed aside) needs a longer way round,
             // which also draws the followers out of the way behind the leader.
@@ -62,18 +65,18 @@ internal sealed class Navigator
         return FreeDirection(world, from, wanted, Math.Min(distance, FeelerLength)) * speed;
     }
 
-    // Stuck means no way made toward the point: being jostled about in a crowd is no progress.
-    private bool IsStuck(double now, float distance)
+    // Stuck means no way made toward the point: being jostled about in a crowd is no progress. A new point starts afresh.
+    private bool IsStuck(double now, Vector2 to, float distance)
     {
-        if (double.IsNaN(_lastCheckTime))
+        if (double.IsNaN(_lastCheckTime) || Vector2.Distance(to, _lastCheckTarget) > NewPoint)
         {
-            (_lastCheckTime, _lastCheckDistance) = (now, distance);
+            (_lastCheckTime, _lastCheckDistance, _lastCheckTarget) = (now, distance, to);
             return false;
         }
         if (now - _lastCheckTime < StuckSeconds) return false;
         var stuck = _lastCheckDistance - distance < StuckDistance;
         if (!stuck) _stuckInARow = 0;
-        (_lastCheckTime, _lastCheckDistance) = (now, distance);
+        (_lastCheckTime, _lastCheckDistance, _lastCheckTarget) = (now, distance, to);
         return stuck;
     }
 
