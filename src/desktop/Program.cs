@@ -41,12 +41,17 @@ internal static class Program
             using var signal = new ShutdownSignal();
             return Autopilot.VerifyRunner.Run(options, paths, signal);
         }
+        if (options.Env is { } env && GameLaunch.NotAnEnvironment(paths, env) is { } problem)
+        {
+            Console.Error.WriteLine($"Rallyfield: {problem}");
+            return Failure;
+        }
         string dataFolder;
         try
         {
             dataFolder = Engine.Platform.DataFolder.Resolve(options.DataDir);
         }
-        catch (Exception error) when (error is IOException or UnauthorizedAccessException or ArgumentException)
+        catch (Exception error) when (error is IOException or UnauthorizedAccessException or ArgumentException or InvalidOperationException)
         {
             Console.Error.WriteLine($"Rallyfield: cannot use the data folder: {error.Message}");
             return Failure;

@@ -15,7 +15,7 @@ namespace Rallyfield.Desktop.Autopilot;
 /// <param name="WaitsFor">For the base: where the things it still waits for stand (its arrow points at them).</param>
 internal sealed record BuildingSeen(string Name, Vector2 Position, Vector2 Zone, List<UnitSeen> Guards, int Needed, bool IsOurs, BuildingKind Kind, List<Vector2> WaitsFor)
 {
-    /// <summary>Half the side of a merge zone's square, metres; the leader aims well inside it.</summary>
+    /// <summary>Half the side of a merge zone's square, metres.</summary>
     public const float ZoneHalfSide = 5;
 
     /// <summary>True for the enemy base, which ends the level.</summary>
@@ -23,6 +23,12 @@ internal sealed record BuildingSeen(string Name, Vector2 Position, Vector2 Zone,
 
     /// <summary>True for a building that gives allies once it is ours.</summary>
     public bool GivesAllies => Kind is BuildingKind.Spawner or BuildingKind.Hospital;
+
+    /// <summary>The point of the zone nearest to <paramref name="from"/>, a step inside its edge: no need to push through the
+    /// crowd to the middle, the zone takes allies from anywhere inside.</summary>
+    public Vector2 NearestInZone(Vector2 from) => Zone + Vector2.Clamp(from - Zone, new Vector2(-ZoneInside), new Vector2(ZoneInside));
+
+    private const float ZoneInside = ZoneHalfSide - 1.5f;
 
     /// <summary>Power of the guards still standing.</summary>
     public int GuardPower => Guards.Sum(g => g.Power);

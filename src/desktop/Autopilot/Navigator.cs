@@ -12,12 +12,14 @@ internal sealed class Navigator
     private const float StuckSeconds = 1.2f;
     private const float StuckDistance = 0.4f;
     private const float SidestepSeconds = 0.9f;
+    private const float LongWaySeconds = 2.5f;
     private static readonly float[] s_turns = [0, 30, -30, 60, -60, 90, -90, 125, -125];
 
     // Units and the ground never count as obstacles: units move away or are fought, the ground is walked on.
     private static readonly string[] s_walkThrough = ["Ground", "Player", "Ally", "Enemy", "MergeUnit", "Projectile", "Zone", "UI"];
 
-    private Vector2 _lastCheckPosition;
+    private float _lastCheckDistance;
+    private int _stuckInARow;
     private double _lastCheckTime = double.NaN;
     private double _sidestepUntil = double.NegativeInfinity;
     private Vector2 _sidestep;
@@ -44,11 +46,15 @@ internal sealed class Navigator
             _lastCheckTime = double.NaN;
             return wanted;
         }
-        if (IsStuck(now, from))
+        if (IsStuck(now, distance))
         {
+            // A sidestep gets round one unit; a wall of them (a crowd that is not pushed aside) needs a longer way round,
+            // which also draws the followers out of the way behind the leader.
+            var longWay = ++_stuckInARow >= 3;
+            if (longWay) _stuckInARow = 0;
             _sidestepSide = -_sidestepSide;
-            _sidestep = Rotate(wanted, 100 * _sidestepSide);
-            _sidestepUntil = now + SidestepSeconds;
+            _sidestep = Rotate(wanted, (longWay ? 150 : 100) * _sidestepSide);
+            _sidestepUntil = now + (longWay ? LongWaySeconds : SidestepSeconds);
             return _sidestep;
         }
         // Slow down on the last metres so the leader stops inside small zones rather than overshooting them.
@@ -56,16 +62,18 @@ internal sealed class Navigator
         return FreeDirection(world, from, wanted, Math.Min(distance, FeelerLength)) * speed;
     }
 
-    private bool IsStuck(double now, Vector2 position)
+    // Stuck means no way made toward the point: being jostled about in a crowd is no progress.
+    private bool IsStuck(double now, float distance)
     {
         if (double.IsNaN(_lastCheckTime))
         {
-            (_lastCheckTime, _lastCheckPosition) = (now, position);
+            (_lastCheckTime, _lastCheckDistance) = (now, distance);
             return false;
         }
         if (now - _lastCheckTime < StuckSeconds) return false;
-        var stuck = Vector2.Distance(position, _lastCheckPosition) < StuckDistance;
-        (_lastCheckTime, _lastCheckPosition) = (now, position);
+        var stuck = _lastCheckDistance - distance < StuckDistance;
+        if (!stuck) _stuckInARow = 0;
+        (_lastCheckTime, _lastCheckDistance) = (now, distance);
         return stuck;
     }
 

@@ -12,7 +12,7 @@ internal sealed class Planner
     private const float Margin = 2f;
     // Already in a fight, it stays while at least as strong: running at every wobble of the count wastes the fight.
     private const float HoldMargin = 1f;
-    // A leader this weak keeps out of blows and lets the allies fight.
+    // A leader this weak keeps out of blows while allies fight for it.
     private const int Weak = 4;
     private const float Standoff = 5;
     // Below this power, with this many allies about, a merge building's power pad is worth the walk.
@@ -33,23 +33,31 @@ internal sealed class Planner
     private int _fightPower = -1;
     private double _fightChanged;
     private string? _stagingFor;
+    // Staged too long without growing: the next fight is fought out rather than run from.
+    private bool _committed;
     private double _stagingSince;
     private int _stagingBest;
 
     /// <summary>The intent for this glance.</summary>
     public Intent Next(Sight sight)
     {
-        if (sight.Leader is not { } leader) return Intent.Stay("wait for the leader", Vector2.Zero);
+        if (sight.Leader is not { } leader)
+        {
+            // A new leader stages again before it goes in: its squad may be back by then. It starts at the spawn place, which is
+            // home from then on (the next level's may lie elsewhere).
+            (_committed, _home) = (false, null);
+            return Intent.Stay("wait for the leader", Vector2.Zero);
+        }
         _home ??= leader.Position;
         var here = leader.Position;
         if (Upon_(sight, here) is { } close) return close;
         if (Nearest(sight.WaitingGroups, here) is { } group) return Walk(sight, "fetch the tutorial group", group, 5);
-        if (Heal(sight, here) is { } heal) return heal;
         var open = sight.Buildings.Where(b => !b.IsOurs).ToList();
         var first = open.Where(b => !b.IsBase).ToList();
         var targets = first.Count > 0 ? first : open;
         if (Capturable(sight, targets, here) is { } capture) return capture;
         if (Gate(sight, here) is { } gate) return gate;
+        if (Heal(sight, here) is { } heal) return heal;
         if (BaseWaits(sight, here) is { } waits) return waits;
         var weakest = targets.OrderBy(b => Threat(sight, b)).ThenBy(b => Vector2.Distance(b.Position, here)).FirstOrDefault();
         return weakest is null ? Intent.Stay("nothing left to do", here) : Stage(sight, weakest, here);
@@ -62,8 +70,7 @@ internal sealed class Planner
         if (close.Count == 0) return null;
         var threat = sight.EnemiesNear(here, GuardReach).Sum(e => e.Power);
         var nearest = close.MinBy(e => Vector2.Distance(e.Position, here));
-        var leader = sight.Leader!.Value;
-        if (sight.Strength >= HoldMargin * threat && (leader.Power > Weak || sight.Squad.Count == 0)) return Fight(sight, "fight what is upon us", nearest.Position);
+        if (sight.Strength >= HoldMargin * threat || _committed) return Fight(sight, "fight what is upon us", nearest.Position);
         var away = here - Centre(close);
         var home = _home!.Value - here;
         var flee = away.LengthSquared() > 0.01f ? Vector2.Normalize(away) : Vector2.UnitY;
@@ -73,25 +80,28 @@ internal sealed class Planner
 
     private Intent? Capturable(Sight sight, List<BuildingSeen> targets, Vector2 here)
     {
-        var producing = sight.Buildings.Any(b => b.IsOurs && b.GivesAllies);
+        var producing = Producing(sight);
+        // Until allies come in by themselves, the few there are go to a building that makes more.
+        var spawnerLeft = targets.Any(b => b.Kind == BuildingKind.Spawner);
         BuildingSeen? best = null;
         var bestScore = float.PositiveInfinity;
         foreach (var building in targets)
         {
             var threat = Threat(sight, building);
             var canFight = threat == 0 || sight.Strength >= Margin * threat;
-            var canFill = building.Needed == 0 || sight.Allies.Count > 0 || building.Guards.Count > 0;
-            if (!canFight || !canFill) continue;
-            // Without allies coming in, a building that gives them is worth a longer walk.
-            var score = Vector2.Distance(building.Position, here) - (!producing && building.GivesAllies ? 25 : 0);
+            var canFill = building.Needed == 0 || sight.Sendable > 0 || producing || building.Guards.Count > 0;
+            var spendsAllies = building.Needed > 0 && building.Kind != BuildingKind.Spawner && !building.IsBase;
+            if (!canFight || !canFill || (!producing && spawnerLeft && spendsAllies)) continue;
+            // Without allies coming in, a building that makes them is worth a longer walk.
+            var score = Vector2.Distance(building.Position, here) - (!producing && building.Kind == BuildingKind.Spawner ? 25 : 0);
             if (score < bestScore) (best, bestScore) = (building, score);
         }
         if (best is null) return null;
-        _stagingFor = null;
+        (_stagingFor, _committed) = (null, false);
         var defenders = Defenders(sight, best);
         if (defenders.Count > 0) return Approach(sight, $"take {best.Name}", defenders.MinBy(e => Vector2.Distance(e.Position, here)).Position);
-        // In the zone: stand still at its centre while the allies walk in.
-        return Walk(sight, $"fill {best.Name}", best.Zone, 1.5f);
+        // In the zone: stand still while the allies walk in.
+        return Walk(sight, $"fill {best.Name}", best.NearestInZone(here), 0.5f);
     }
 
     // A leader worn down in fights gets its power back on a merge building's power pad, from a squad that can spare allies.
@@ -122,31 +132,35 @@ internal sealed class Planner
     {
         if (_stagingFor != building.Name)
         {
-            (_stagingFor, _stagingSince, _stagingBest) = (building.Name, sight.Time, sight.Strength);
+            (_stagingFor, _stagingSince, _stagingBest, _committed) = (building.Name, sight.Time, sight.Strength, false);
         }
         if (sight.Strength > _stagingBest) (_stagingSince, _stagingBest) = (sight.Time, sight.Strength);
         var defenders = Defenders(sight, building);
-        if (sight.Time - _stagingSince > Patience)
+        if (_committed || sight.Time - _stagingSince > Patience)
         {
+            _committed = true;
             // Nothing makes the squad any stronger: go in with what there is.
             return defenders.Count > 0
                 ? Approach(sight, $"go at {building.Name} anyway", defenders.MinBy(e => Vector2.Distance(e.Position, here)).Position)
-                : Walk(sight, $"fill {building.Name} anyway", building.Zone, 1.5f);
+                : Walk(sight, $"fill {building.Name} anyway", building.NearestInZone(here), 0.5f);
         }
         var from = here - building.Position;
         var side = from.LengthSquared() > 0.01f ? Vector2.Normalize(from) : Vector2.Normalize(_home!.Value - building.Position + Vector2.UnitX);
         return Walk(sight, $"stage before {building.Name}", building.Position + side * StageDistance, 2);
     }
 
-    // With allies about, the leader keeps a few metres off: near enough for its allies to see the enemy and run at it, far
-    // enough that the enemy's blows fall on them. Alone, or when the fight has stalled, it closes in and strikes.
+    // With allies coming in from a building of ours, the leader keeps a few metres off: near enough for its allies to see the
+    // enemy and run at it, far enough that the enemy's blows fall on them. While allies are few and none come, the leader
+    // strikes first: a fallen leader comes back at once, a fallen ally does not; but a leader worn down to almost nothing keeps
+    // off while it has allies. Alone, or when the fight has stalled, it closes in too.
     private Intent Fight(Sight sight, string what, Vector2 enemy)
     {
         var here = sight.Leader!.Value.Position;
         var power = sight.EnemiesNear(here, GuardReach).Sum(e => e.Power);
         if (power != _fightPower) (_fightPower, _fightChanged) = (power, sight.Time);
         var stalled = sight.Time - _fightChanged > StallSeconds;
-        if (sight.Squad.Count == 0 || stalled || Vector2.Distance(here, enemy) < 0.01f) return new Intent(what, enemy, 0.9f, Closing: true);
+        var spare = Producing(sight) || sight.Leader.Value.Power <= Weak;
+        if (!spare || sight.Squad.Count == 0 || stalled || Vector2.Distance(here, enemy) < 0.01f) return new Intent(what, enemy, 0.9f, Closing: true);
         return new Intent(what + " behind the squad", enemy + Vector2.Normalize(here - enemy) * Standoff, 1, Closing: true);
     }
 
@@ -171,6 +185,9 @@ internal sealed class Planner
         }
         return new Intent(what, to, arrive);
     }
+
+    // A spawner of ours makes allies only while the screen's counter shows room under the limit.
+    private static bool Producing(Sight sight) => sight.HasRoom && sight.Buildings.Any(b => b.IsOurs && b.Kind == BuildingKind.Spawner);
 
     private static List<UnitSeen> Defenders(Sight sight, BuildingSeen building) =>
         [.. building.Guards, .. sight.EnemiesNear(building.Position, GuardReach).Where(e => !building.Guards.Contains(e))];

@@ -23,7 +23,10 @@ internal sealed class Sight
         {
             foreach (var player in scene.FindComponents<PlayerController>())
             {
-                if (player.GetComponent<GameUnitController>() is { Power: > 0 } unit) Leader = new UnitSeen(Ground(unit.Transform.Position), unit.Power);
+                if (player.GetComponent<GameUnitController>() is not { Power: > 0 } unit) continue;
+                Leader = new UnitSeen(Ground(unit.Transform.Position), unit.Power);
+                // The allies that follow the leader into buildings: the kinds that join its squad.
+                Sendable = player.GetComponent<PlayerSquadController>()?.allys.Count(a => a != null && a.Power > 0) ?? 0;
             }
             foreach (var ally in scene.FindComponents<AllyController>())
             {
@@ -40,6 +43,7 @@ internal sealed class Sight
             }
             foreach (var building in scene.FindComponents<CapturableBuilding>()) Buildings.Add(BuildingSeen.Of(building));
             foreach (var gate in scene.FindComponents<AllyMultiplyBuilding>()) Gates.Add(GateSeen.Of(gate));
+            foreach (var screen in scene.FindComponents<GamePlayScreen>()) ReadCounter(Label(screen.allysCounter));
             foreach (var merge in scene.FindComponents<PlayerMergeBuildingController>())
             {
                 if (MergePadsSeen.Of(merge) is { } pads) MergePads.Add(pads);
@@ -56,6 +60,12 @@ internal sealed class Sight
 
     /// <summary>Living allies that move on their own (not walking into a building).</summary>
     public List<UnitSeen> Allies { get; } = [];
+
+    /// <summary>Allies that walk into a building when the leader stands in its zone.</summary>
+    public int Sendable { get; }
+
+    /// <summary>True while the screen's ally counter shows room below its limit: buildings of ours make allies only then.</summary>
+    public bool HasRoom { get; private set; }
 
     /// <summary>Allies close enough to the leader to follow it.</summary>
     public List<UnitSeen> Squad { get; }
@@ -93,6 +103,16 @@ internal sealed class Sight
     /// <summary>The enemies within <paramref name="radius"/> of <paramref name="point"/>.</summary>
     public List<UnitSeen> EnemiesNear(Vector2 point, float radius) => Enemies.FindAll(e => Vector2.Distance(e.Position, point) <= radius);
 
-    /// <summary>The text a building's label shows.</summary>
-    public static string Label(BuildingCanvas canvas) => canvas.upgradeCounter?.Value ?? "";
+    /// <summary>The text a label shows.</summary>
+    public static string Label(BuildingCanvas canvas) => Label(canvas.upgradeCounter);
+
+    /// <summary>The text a label shows; empty when there is none.</summary>
+    public static string Label(Engine.UI.Text? text) => text?.Value ?? "";
+
+    // "5/8": the allies with the leader, and the most the player may have.
+    private void ReadCounter(string counter)
+    {
+        var parts = counter.Split('/');
+        if (parts.Length == 2 && int.TryParse(parts[0], out var count) && int.TryParse(parts[1], out var limit)) HasRoom = count <= limit;
+    }
 }

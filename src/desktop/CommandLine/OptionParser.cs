@@ -18,7 +18,7 @@ internal static class OptionParser
         new("--scene", "SCENE", "play this scene alone (a scene viewer); with --env, play it as the level through the boot scene", (o, v) => o with { Scene = SceneName("--scene", v) }),
         new("--env", "ENV", "the environment scene of the level --scene plays (or loaded beside --edit)", (o, v) => o with { Env = SceneName("--env", v) }),
         new("--edit", "SCENE", "open this scene alone without playing it (nothing runs)", (o, v) => o with { EditScene = SceneName("--edit", v) }),
-        new("--inspect", "OBJECT", "open the F1 inspector on the object at this path (\"CampNorth/Guard0\")", (o, v) => o with { Inspect = NonEmpty("--inspect", v) }),
+        new("--inspect", "OBJECT", "open the F1 inspector on the object at this path (\"Buildings/Barracks/Guard0\")", (o, v) => o with { Inspect = NonEmpty("--inspect", v) }),
         new("--stick", "X,Y", "hold the stick at X,Y (each -1..1, Y forward) for the whole run", (o, v) => o with { Stick = StickValue(v) }),
         new("--walk-to", "X,Z[,S];...", "steer the player to each ground point in turn, resting S seconds at each", (o, v) => o with { WalkTo = Waypoints(v) }),
         new("--headless", null, "no window: run --frames frames at a fixed 1/60 s", (o, _) => o with { Headless = true }),
@@ -96,6 +96,7 @@ internal static class OptionParser
         if (o.Headless && o.Inspect is not null) return "--inspect needs a window: it cannot be combined with --headless";
         if (o.Headless && o.Fullscreen) return "--fullscreen needs a window: it cannot be combined with --headless";
         if (o.Bench && (o.Headless || o.EditScene is not null || o.Env is not null)) return "--bench draws the stress scene, or one --scene alone, in a window: it cannot be combined with --headless, --edit or --env";
+        if (o.Bench && o.Scene is null && (o.Autopilot || o.Stick is not null || o.WalkTo.Count > 0)) return "--bench steers only a --scene: the stress scene has no leader to steer";
         return null;
     }
 

@@ -29,7 +29,7 @@ internal static class ContentCheck
             var errors = Check(paths, scene).Distinct(StringComparer.Ordinal).ToList();
             seen.UnionWith(errors);
             output.WriteLine(errors.Count == 0 ? $"  {scene}: ok" : $"  {scene}: {Count(errors.Count)}");
-            foreach (var error in errors) output.WriteLine("    " + error.ReplaceLineEndings("\n      "));
+            foreach (var error in errors) output.WriteLine("    " + error);
             if (errors.Count > 0) failed++;
         }
         if (configError is not null) output.WriteLine($"  {GameLaunch.SceneConfigAsset}: {configError}");
@@ -74,11 +74,12 @@ internal static class ContentCheck
             };
             using var host = GameHost.Start(options);
             Play(host);
-            if (GameLaunch.LoadError(host) is { } failure) errors.Add(failure.Message);
+            if (GameLaunch.LoadError(host) is { } failure) errors.AddRange(failure.Message.Split('\n'));
         }
         catch (Exception error) when (error is ContentException or InjectionException)
         {
-            errors.Add(error.Message);
+            // A content error names every fault of its files, one per line.
+            errors.AddRange(error.Message.Split('\n'));
         }
         finally
         {

@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using System.Text.Json;
 using Engine.Content;
 using Engine.Hosting;
 using Engine.Injection;
@@ -22,7 +23,7 @@ internal static class GameLaunch
     /// <summary>The options of the game <paramref name="options"/> asks for.</summary>
     public static GameHostOptions Options(HostOptions options, ContentPaths paths, string dataFolder, CameraShakeHaptics haptics, Func<double>? realClock)
     {
-        var viewed = options.EditScene ?? (options.Env is null ? options.Scene : null);
+        var viewed = options.EditScene ?? (options.Env is null || !IsLevel(paths, options.Scene) ? options.Scene : null);
         // A level viewed alone still needs the boot scene's services (configuration, progress, input, HUD): it is loaded
         // through the boot flow, on its own or beside the environment given with --edit.
         var alone = viewed is not null && IsGameplayScene(paths, viewed);
@@ -31,9 +32,10 @@ internal static class GameLaunch
         {
             ContentRoot = paths.Content,
             DataFolder = dataFolder,
-            // Any other scene viewed alone is its own boot scene; a level with its environment plays through the boot flow.
+            // Any other scene viewed is its own boot scene, beside the environment given; a level with its environment plays
+            // through the boot flow.
             BootScene = level is null && viewed is not null ? viewed : BootScene,
-            ExtraScenes = !alone && options.EditScene is not null && options.Env is { } env ? [env] : [],
+            ExtraScenes = !alone && viewed is not null && options.Env is { } env ? [env] : [],
             BeforeBoot = level is not null ? host => ForceLevel(host, level, options.Env) : null,
             Assemblies = [typeof(Game.Scripts.Infrastructure.LevelEvents).Assembly],
             Types = ShowcaseTypes.All,
@@ -50,6 +52,13 @@ internal static class GameLaunch
         try
         {
             return GameHost.Start(options);
+        }
+        catch (InjectionException error) when (options.BootScene != BootScene)
+        {
+            // A scene viewed alone is its own boot scene: whatever it needs from the boot flow is missing.
+            Console.Error.WriteLine($"Rallyfield: the scene '{options.BootScene}' cannot run alone: {error.Message}. "
+                + $"It needs the boot scene's services: play it as a level with --scene {options.BootScene} --env ENV, or list it in the scene config's gamePlayLevels.");
+            return null;
         }
         catch (Exception error) when (error is ContentException or InjectionException or IOException or UnauthorizedAccessException)
         {
@@ -93,6 +102,45 @@ internal static class GameLaunch
         types.Register(typeof(SceneConfig).Assembly);
         return new ContentDatabase(paths.Content, types).LoadAsset<SceneConfig>(SceneConfigAsset);
     }
+
+    /// <summary>Why <paramref name="env"/> cannot be loaded as an environment (a level, the boot scene), or null when it can or
+    /// when the scene config cannot be read (the boot flow then names that fault).</summary>
+    public static string? NotAnEnvironment(ContentPaths paths, string env)
+    {
+        try
+        {
+            var environments = LoadSceneConfig(paths).environmentLevels;
+            // A name that matches no scene file is left to the loader, which says where it looked.
+            if (environments.Contains(env) || !File.Exists(Path.Combine(paths.Content, "scenes", env + ".scene.json"))) return null;
+            return $"--env {env} is not an environment scene; the scene config lists {string.Join(", ", environments)}";
+        }
+        catch (ContentException)
+        {
+            return null;
+        }
+    }
+
+    // A scene with no scene context of its own (a scene to watch, the showcase) is no level: played with an environment it
+    // is watched beside it, since the boot flow would lay a level's HUD over it. A file that cannot be read counts as a
+    // level, so that the boot flow names its fault.
+    private static bool IsLevel(ContentPaths paths, string? scene)
+    {
+        if (scene is null) return false;
+        try
+        {
+            using var stream = File.OpenRead(Path.Combine(paths.Content, "scenes", scene + ".scene.json"));
+            using var json = JsonDocument.Parse(stream);
+            return json.RootElement.GetProperty("objects").EnumerateArray().Any(HasSceneContext);
+        }
+        catch (Exception error) when (error is IOException or UnauthorizedAccessException or JsonException or KeyNotFoundException or InvalidOperationException or ArgumentException)
+        {
+            return true;
+        }
+    }
+
+    private static bool HasSceneContext(JsonElement sceneObject) =>
+        sceneObject.TryGetProperty("components", out var components)
+        && components.EnumerateArray().Any(c => c.TryGetProperty("type", out var type) && type.ValueEquals("SceneContext"));
 
     // Bad configuration counts as "no": the boot flow, or the scene alone, then names the fault.
     private static bool IsGameplayScene(ContentPaths paths, string scene)

@@ -21,7 +21,7 @@ internal static class HeadlessRunner
         using var host = GameLaunch.TryStart(launch with { Analytics = outcome, LogSinks = [.. launch.LogSinks, outcome] });
         if (host is null) return Program.Failure;
         outcome.World = host.World;
-        var steering = Steering.From(options, host.Log.Info);
+        var steering = Steering.From(options, host.Log);
         var loadFailed = false;
         for (var frame = 0; frame < frames && !shutdown.Requested && !loadFailed; frame++)
         {

@@ -19,7 +19,7 @@ internal sealed class WindowSession(GameHost host, Renderer renderer, CameraShak
     private readonly ObjectViewOverlay _inspector = new(renderer.Font, host.Options.DataFolder, host.Log);
     private int _appliedFrameRate = int.MinValue;
     private int _frames;
-    private readonly ISteering? _steering = Steering.From(options, host.Log.Info);
+    private readonly ISteering? _steering = Steering.From(options, host.Log);
     private ErrorPanel? _loadError;
 
     /// <summary>Plays until the window closes, Quit is chosen, a signal arrives or the frame count is reached; returns the exit status.</summary>

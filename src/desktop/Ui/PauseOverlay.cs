@@ -29,20 +29,22 @@ internal sealed class PauseOverlay
         var sceneController = SceneControllerOf(world);
         var (w, h) = (Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
         Raylib.DrawRectangle(0, 0, w, h, s_dim);
+        // Laid out for a 720-pixel-high window and scaled with the height, like the HUD.
+        var k = h / 720f;
         var rows = sceneController is null ? 3 : 4;
-        var height = 120 + rows * 65;
-        var panel = new Rectangle(w / 2f - 180, (h - height) / 2f, 360, height);
+        var height = (120 + rows * 65) * k;
+        var panel = new Rectangle(w / 2f - 180 * k, (h - height) / 2f, 360 * k, height);
         Raylib.DrawRectangleRounded(panel, 0.08f, 8, s_panel);
-        DrawCentred(font, "Paused", new Vector2(panel.X + panel.Width / 2, panel.Y + 42), 40, Color.White);
-        var row = new Rectangle(panel.X + 40, panel.Y + 90, 280, 50);
-        if (Button(font, row, "Resume")) IsOpen = false;
-        if (sceneController is not null && Button(font, row = Below(row), "Restart level"))
+        DrawCentred(font, "Paused", new Vector2(panel.X + panel.Width / 2, panel.Y + 42 * k), 40 * k, Color.White);
+        var row = new Rectangle(panel.X + 40 * k, panel.Y + 90 * k, 280 * k, 50 * k);
+        if (Button(font, row, "Resume", k)) IsOpen = false;
+        if (sceneController is not null && Button(font, row = Below(row, k), "Restart level", k))
         {
             sceneController.RestartLevel();
             IsOpen = false;
         }
-        if (Button(font, row = Below(row), haptics.Enabled ? "Camera shake: on" : "Camera shake: off")) haptics.Enabled = !haptics.Enabled;
-        return Button(font, Below(row), "Quit");
+        if (Button(font, row = Below(row, k), haptics.Enabled ? "Camera shake: on" : "Camera shake: off", k)) haptics.Enabled = !haptics.Enabled;
+        return Button(font, Below(row, k), "Quit", k);
     }
 
     /// <summary>The scene controller of the world's boot scene, or null when no level plays through one (a scene viewer).</summary>
@@ -55,13 +57,13 @@ internal sealed class PauseOverlay
         return null;
     }
 
-    private static Rectangle Below(Rectangle row) => row with { Y = row.Y + 65 };
+    private static Rectangle Below(Rectangle row, float scale) => row with { Y = row.Y + 65 * scale };
 
-    internal static bool Button(UiFont font, Rectangle area, string label)
+    internal static bool Button(UiFont font, Rectangle area, string label, float scale = 1)
     {
         var hover = Raylib.CheckCollisionPointRec(Raylib.GetMousePosition(), area);
         Raylib.DrawRectangleRounded(area, 0.25f, 6, hover ? s_buttonHover : s_button);
-        DrawCentred(font, label, new Vector2(area.X + area.Width / 2, area.Y + area.Height / 2), 26, Color.White);
+        DrawCentred(font, label, new Vector2(area.X + area.Width / 2, area.Y + area.Height / 2), 26 * scale, Color.White);
         return hover && Raylib.IsMouseButtonReleased(MouseButton.Left);
     }
 

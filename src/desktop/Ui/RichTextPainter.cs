@@ -21,20 +21,29 @@ internal sealed class RichTextPainter(UiFont font, SpriteSheet sprites)
         new(0.7071f, 0.7071f), new(-0.7071f, 0.7071f), new(0.7071f, -0.7071f), new(-0.7071f, -0.7071f),
     ];
 
+    // A label that overflows first shrinks a little on its lines, then wraps at spaces and shrinks further, down to half size.
+    private static readonly (float Scale, bool Wrap)[] s_fits =
+    [
+        (0.9f, false), (0.8f, false), (1f, true), (0.9f, true), (0.8f, true), (0.7f, true), (0.6f, true), (0.5f, true),
+    ];
+
     /// <summary>Draws <paramref name="runs"/> inside <paramref name="area"/> in <paramref name="style"/>.</summary>
     public void Draw(IReadOnlyList<TextRun> runs, Rectangle area, in TextStyle style)
     {
-        var fontSize = style.FontSize;
-        var widest = Layout(runs, fontSize, style.UnitScale);
-        if (style.ShrinkToFit && widest > area.Width && widest > 0)
+        var scale = 1f;
+        var (widest, total) = Layout(runs, style.FontSize, style.UnitScale, float.PositiveInfinity);
+        if (style.ShrinkToFit)
         {
-            fontSize *= MathF.Max(0.5f, area.Width / widest);
-            Layout(runs, fontSize, style.UnitScale * fontSize / style.FontSize);
+            foreach (var (fit, wrap) in s_fits)
+            {
+                if (widest <= area.Width && total <= area.Height) break;
+                scale = fit;
+                (widest, total) = Layout(runs, style.FontSize * scale, style.UnitScale * scale, wrap ? area.Width : float.PositiveInfinity);
+            }
         }
         if (style.OutlineWidth > 0 && style.OutlineColor.A > 0)
         {
-            var width = style.OutlineWidth * fontSize / style.FontSize;
-            foreach (var direction in s_outline) DrawLines(area, style.Alignment, direction * width, style.OutlineColor, tintSprites: true);
+            foreach (var direction in s_outline) DrawLines(area, style.Alignment, direction * style.OutlineWidth * scale, style.OutlineColor, tintSprites: true);
         }
         DrawLines(area, style.Alignment, Vector2.Zero, style.Color, tintSprites: false);
     }
@@ -59,37 +68,62 @@ internal sealed class RichTextPainter(UiFont font, SpriteSheet sprites)
         }
     }
 
-    // Returns the widest line's width.
-    private float Layout(IReadOnlyList<TextRun> runs, float fontSize, float unitScale)
+    // Returns the widest line's width and the lines' total height; with a finite wrap width a plain run breaks at its spaces.
+    private (float Widest, float Total) Layout(IReadOnlyList<TextRun> runs, float fontSize, float unitScale, float wrapWidth)
     {
         _pieces.Clear();
         _lines.Clear();
         var first = 0;
         var width = 0f;
         var height = fontSize * LineSpacing;
+        void Break()
+        {
+            _lines.Add((first, _pieces.Count - first, width, height));
+            (first, width, height) = (_pieces.Count, 0f, fontSize * LineSpacing);
+        }
+        void Add(TextRun run, float size, float advance)
+        {
+            var pieceWidth = run.SpriteIndex is not null ? size
+                : advance > 0 ? advance * run.Text.Length
+                : Raylib.MeasureTextEx(font.Font, run.Text, size, 0).X;
+            if (width > 0 && width + pieceWidth > wrapWidth) Break();
+            _pieces.Add(new Piece(run, size, advance, pieceWidth));
+            width += pieceWidth;
+            height = MathF.Max(height, size * LineSpacing);
+        }
         foreach (var run in runs)
         {
             if (run.LineBreak)
             {
-                _lines.Add((first, _pieces.Count - first, width, height));
-                (first, width, height) = (_pieces.Count, 0f, fontSize * LineSpacing);
+                Break();
                 continue;
             }
             var size = fontSize * run.SizeScale;
             var advance = run.MonospaceEm is { } em ? em * size : run.MonospacePixels is { } px ? px * unitScale : 0f;
             // An advance narrower than a digit would pile the glyphs on each other: a digit's width is the least it gets.
             if (advance > 0) advance = MathF.Max(advance, Raylib.MeasureTextEx(font.Font, "0", size, 0).X);
-            var pieceWidth = run.SpriteIndex is not null ? size
-                : advance > 0 ? advance * run.Text.Length
-                : Raylib.MeasureTextEx(font.Font, run.Text, size, 0).X;
-            _pieces.Add(new Piece(run, size, advance, pieceWidth));
-            width += pieceWidth;
-            height = MathF.Max(height, size * LineSpacing);
+            if (run.SpriteIndex is null && advance <= 0 && float.IsFinite(wrapWidth))
+            {
+                foreach (var word in Words(run.Text)) Add(run with { Text = word }, size, advance);
+            }
+            else Add(run, size, advance);
         }
-        _lines.Add((first, _pieces.Count - first, width, height));
-        var widest = 0f;
-        foreach (var line in _lines) widest = MathF.Max(widest, line.Width);
-        return widest;
+        Break();
+        var (widest, total) = (0f, 0f);
+        foreach (var line in _lines) (widest, total) = (MathF.Max(widest, line.Width), total + line.Height);
+        return (widest, total);
+    }
+
+    // The run's text cut after each space, so the pieces put back together are the text.
+    private static IEnumerable<string> Words(string text)
+    {
+        var start = 0;
+        for (var i = text.IndexOf(' '); i >= 0; i = text.IndexOf(' ', i + 1))
+        {
+            yield return text[start..(i + 1)];
+            start = i + 1;
+        }
+        if (start < text.Length) yield return text[start..];
     }
 
     private void DrawPiece(Piece piece, Vector2 at, Color color, bool tintSprites)

@@ -47,8 +47,13 @@ public sealed partial class ContentDatabase
         _assets[assetPath] = asset;
         try
         {
-            new ValueReader(this, references: null).ReadFields(asset, json, assetAt, s_assetKeys);
-            asset.OnLoaded(new ContentContext(this, assetAt));
+            Collecting(() =>
+            {
+                new ValueReader(this, references: null).ReadFields(asset, json, assetAt, s_assetKeys);
+                // The asset's own checks would only repeat a field that did not load.
+                if (ErrorCount == 0) asset.OnLoaded(new ContentContext(this, assetAt));
+                return asset;
+            });
         }
         catch
         {

@@ -17,13 +17,18 @@ public sealed partial class ContentDatabase
         _prefabsLoading.Add(path);
         try
         {
-            using var document = Open(file, $"prefab \"{path}\"", requestedAt);
-            var references = new ReferenceTable();
-            GameObject? root = null;
-            foreach (var made in new ObjectBuilder(this, file, references).Build(document.RootElement, null, "", new ContentLocation(file))) root ??= made;
-            references.Resolve(ReferenceScope.ForPrefab(root!));
-            _prefabs[path] = root!;
-            return root!;
+            // Every fault of the file is named at once; a template with any is not kept.
+            var root = Collecting(() =>
+            {
+                using var document = Open(file, $"prefab \"{path}\"", requestedAt);
+                var references = new ReferenceTable();
+                GameObject? built = null;
+                foreach (var made in new ObjectBuilder(this, file, references).Build(document.RootElement, null, "", new ContentLocation(file))) built ??= made;
+                references.Resolve(ReferenceScope.ForPrefab(built!), this);
+                return built!;
+            });
+            _prefabs[path] = root;
+            return root;
         }
         finally
         {

@@ -8,25 +8,30 @@ internal sealed partial class ObjectBuilder
 
     private void ApplyProperties(GameObject target, JsonElement entry, ContentLocation at)
     {
-        var settings = database.Settings;
-        if (entry.TryGetProperty("tag", out var tag))
+        var state = (target, at, database.Settings);
+        Property(entry, "tag", state, static (s, json) =>
         {
-            var name = ContentJson.ReadString(tag, at.AtField("tag"));
-            if (!settings.HasTag(name)) throw at.AtField("tag").Error($"unknown tag {ContentJson.Quote(name)}; tags are: {string.Join(", ", settings.Tags)}");
-            target.Tag = name;
-        }
-        if (entry.TryGetProperty("layer", out var layer))
+            var name = ContentJson.ReadString(json, s.at.AtField("tag"));
+            if (!s.Settings.HasTag(name)) throw s.at.AtField("tag").Error($"unknown tag {ContentJson.Quote(name)}; tags are: {string.Join(", ", s.Settings.Tags)}");
+            s.target.Tag = name;
+        });
+        Property(entry, "layer", state, static (s, json) =>
         {
-            var name = ContentJson.ReadString(layer, at.AtField("layer"));
-            var index = settings.NameToLayer(name);
-            if (index < 0) throw at.AtField("layer").Error(ProjectFile.UnknownLayer(name, settings));
-            target.Layer = index;
-        }
-        if (entry.TryGetProperty("active", out var active)) target.SetActive(ContentJson.ReadBool(active, at.AtField("active")));
-        var transform = target.Transform;
-        if (entry.TryGetProperty("position", out var position)) transform.LocalPosition = ContentJson.ReadVector3(position, at.AtField("position"));
-        if (entry.TryGetProperty("rotation", out var rotation)) transform.LocalRotation = EulerAngles.ToQuaternion(ContentJson.ReadVector3(rotation, at.AtField("rotation")));
-        if (entry.TryGetProperty("scale", out var scale)) transform.LocalScale = ContentJson.ReadVector3(scale, at.AtField("scale"));
+            var name = ContentJson.ReadString(json, s.at.AtField("layer"));
+            var index = s.Settings.NameToLayer(name);
+            if (index < 0) throw s.at.AtField("layer").Error(ProjectFile.UnknownLayer(name, s.Settings));
+            s.target.Layer = index;
+        });
+        Property(entry, "active", state, static (s, json) => s.target.SetActive(ContentJson.ReadBool(json, s.at.AtField("active"))));
+        Property(entry, "position", state, static (s, json) => s.target.Transform.LocalPosition = ContentJson.ReadVector3(json, s.at.AtField("position")));
+        Property(entry, "rotation", state, static (s, json) => s.target.Transform.LocalRotation = EulerAngles.ToQuaternion(ContentJson.ReadVector3(json, s.at.AtField("rotation"))));
+        Property(entry, "scale", state, static (s, json) => s.target.Transform.LocalScale = ContentJson.ReadVector3(json, s.at.AtField("scale")));
+    }
+
+    // Each property on its own: a bad one is kept as an error and the others are still read.
+    private void Property<TState>(JsonElement entry, string key, TState state, Action<TState, JsonElement> apply)
+    {
+        if (entry.TryGetProperty(key, out var json)) database.Recover((state, json, apply), static s => s.apply(s.state, s.json));
     }
 
     private void ApplyComponents(GameObject target, JsonElement components, ContentLocation at)
@@ -37,19 +42,27 @@ internal sealed partial class ObjectBuilder
         foreach (var entry in components.EnumerateArray())
         {
             var entryAt = at.AtField($"components[{index++}]");
-            ContentJson.Expect(entry, JsonValueKind.Object, "a component { \"type\": ... }", entryAt);
-            if (!entry.TryGetProperty("type", out var typeJson)) throw entryAt.Error("a component needs a \"type\"");
-            var typeName = ContentJson.ReadString(typeJson, entryAt.AtField("type"));
-            if (!database.Types.Components.TryGetValue(typeName, out var type)) throw entryAt.Error($"unknown component type {ContentJson.Quote(typeName)}");
-            var component = existing.Take(type, static c => c.GetType()) ?? target.AddComponent(type);
-            var componentAt = at.InComponent(typeName);
-            if (entry.TryGetProperty("enabled", out var enabled))
-            {
-                if (component is not Behaviour behaviour) throw componentAt.AtField("enabled").Error($"{typeName} is not a behaviour and cannot be disabled");
-                behaviour.Enabled = ContentJson.ReadBool(enabled, componentAt.AtField("enabled"));
-            }
-            _values.ReadFields(component, entry, componentAt, s_componentKeys);
-            if (component is IContentChecked checkable && checkable.FindContentProblem() is { } problem) throw componentAt.Error(problem);
+            database.Recover((Builder: this, target, entry, entryAt, at, existing), static s => s.Builder.ApplyComponent(s.target, s.entry, s.entryAt, s.at, s.existing));
         }
+    }
+
+    private void ApplyComponent(GameObject target, JsonElement entry, ContentLocation entryAt, ContentLocation at, Matches<Component> existing)
+    {
+        ContentJson.Expect(entry, JsonValueKind.Object, "a component { \"type\": ... }", entryAt);
+        if (!entry.TryGetProperty("type", out var typeJson)) throw entryAt.Error("a component needs a \"type\"");
+        var typeName = ContentJson.ReadString(typeJson, entryAt.AtField("type"));
+        if (!database.Types.Components.TryGetValue(typeName, out var type)) throw entryAt.Error($"unknown component type {ContentJson.Quote(typeName)}");
+        var component = existing.Take(type, static c => c.GetType()) ?? target.AddComponent(type);
+        var componentAt = at.InComponent(typeName);
+        if (entry.TryGetProperty("enabled", out var enabled))
+        {
+            if (component is not Behaviour behaviour) throw componentAt.AtField("enabled").Error($"{typeName} is not a behaviour and cannot be disabled");
+            behaviour.Enabled = ContentJson.ReadBool(enabled, componentAt.AtField("enabled"));
+        }
+        var errorsBefore = database.ErrorCount;
+        _values.ReadFields(component, entry, componentAt, s_componentKeys);
+        // The component's own check would only repeat a field that did not load.
+        if (database.ErrorCount == errorsBefore && component is IContentChecked checkable && checkable.FindContentProblem() is { } problem)
+            throw componentAt.Error(problem);
     }
 }

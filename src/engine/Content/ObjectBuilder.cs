@@ -51,7 +51,8 @@ internal sealed partial class ObjectBuilder(ContentDatabase database, string fil
     {
         var at = _file.AtObject(path);
         ApplyProperties(target, entry, at);
-        if (entry.TryGetProperty("components", out var components)) ApplyComponents(target, components, at);
+        if (entry.TryGetProperty("components", out var components))
+            database.Recover((Builder: this, target, components, at), static s => s.Builder.ApplyComponents(s.target, s.components, s.at));
         // Every check of the entry runs before its object is counted as built.
         var hasChildren = entry.TryGetProperty("children", out var children);
         if (hasChildren) ContentJson.Expect(children, JsonValueKind.Array, "a list of objects", at.AtField("children"));
@@ -66,14 +67,25 @@ internal sealed partial class ObjectBuilder(ContentDatabase database, string fil
             if (match is not null)
             {
                 ContentJson.CheckKeys(child, s_objectKeys, childAt);
-                foreach (var made in Apply(match, child, Join(path, match.Name))) yield return made;
+                foreach (var made in Guarded(Apply(match, child, Join(path, match.Name)))) yield return made;
             }
             else
             {
-                foreach (var made in Build(child, target, path, childAt)) yield return made;
+                foreach (var made in Guarded(Build(child, target, path, childAt))) yield return made;
             }
         }
-        SiblingNames.Check(target.Transform.Children.Select(t => t.GameObject), path, _file);
+        database.Recover((target, path, _file), static s => SiblingNames.Check(s.target.Transform.Children.Select(t => t.GameObject), s.path, s._file));
+    }
+
+    /// <summary>The objects of one entry until it meets a fault, which is kept: its siblings are still built and checked.</summary>
+    public IEnumerable<GameObject> Guarded(IEnumerable<GameObject> objects)
+    {
+        using var built = objects.GetEnumerator();
+        while (true)
+        {
+            if (!database.Recover(built, static b => b.MoveNext(), failed: false)) yield break;
+            yield return built.Current;
+        }
     }
 
     private static bool IsOverride(JsonElement child) =>

@@ -12,10 +12,14 @@ internal sealed class ReferenceTable
     /// <summary>Queues work that needs the finished objects (binding a scene event's calls).</summary>
     public void Defer(Action<ReferenceScope> resolve) => _pending.Add(resolve);
 
-    /// <summary>Resolves everything queued, in order; work may queue more, which runs in the same pass.</summary>
-    public void Resolve(ReferenceScope scope)
+    /// <summary>Resolves everything queued, in order; work may queue more, which runs in the same pass. Each failure is kept by <paramref name="database"/> and the rest still resolve.</summary>
+    public void Resolve(ReferenceScope scope, ContentDatabase database)
     {
-        for (var i = 0; i < _pending.Count; i++) _pending[i](scope);
+        for (var i = 0; i < _pending.Count; i++)
+        {
+            var pending = _pending[i];
+            database.Recover(() => pending(scope));
+        }
         _pending.Clear();
     }
 }

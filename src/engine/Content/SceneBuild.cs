@@ -7,13 +7,16 @@ internal sealed class SceneBuild : IDisposable
 {
     private static readonly string[] s_keys = ["objects"];
 
+    private readonly ContentDatabase _database;
     private readonly JsonDocument _document;
     private readonly ReferenceTable _references = new();
+    private readonly List<ContentException> _errors = [];
     private readonly List<GameObject> _roots = [];
     private readonly IEnumerator<GameObject> _objects;
 
     public SceneBuild(ContentDatabase database, string name, ContentLocation requestedAt)
     {
+        _database = database;
         Name = name;
         File = ContentPaths.SceneFile(name, requestedAt);
         _document = database.Open(File, $"scene \"{name}\"", requestedAt);
@@ -54,20 +57,25 @@ internal sealed class SceneBuild : IDisposable
     public IReadOnlyList<GameObject> Roots => _roots;
 
     /// <summary>Builds up to <paramref name="budget"/> objects; after the last one resolves the references. True when finished.</summary>
+    /// <remarks>A fault does not stop the build: the rest is built and checked too, and the last step throws them all together.</remarks>
     public bool Step(int budget)
     {
         if (IsFinished) return true;
-        for (var i = 0; i < budget && Built < Total; i++)
+        using (_database.Collect(_errors))
         {
-            _objects.MoveNext();
-            Built++;
+            for (var i = 0; i < budget && Built < Total; i++)
+            {
+                _objects.MoveNext();
+                Built++;
+            }
+            if (Built < Total) return false;
+            // The checks that follow an object's last child run when the builder is asked past the last object.
+            while (_objects.MoveNext()) { }
+            _references.Resolve(ReferenceScope.ForScene(_roots), _database);
         }
-        if (Built < Total) return false;
-        // The checks that follow an object's last child run when the builder is asked past the last object.
-        while (_objects.MoveNext()) { }
-        _references.Resolve(ReferenceScope.ForScene(_roots));
         IsFinished = true;
         Dispose();
+        ContentDatabase.ThrowIfAny(_errors);
         return true;
     }
 
@@ -84,13 +92,13 @@ internal sealed class SceneBuild : IDisposable
         foreach (var entry in objects.EnumerateArray())
         {
             var first = true;
-            foreach (var made in builder.Build(entry, null, "", at.AtField($"objects[{index++}]")))
+            foreach (var made in builder.Guarded(builder.Build(entry, null, "", at.AtField($"objects[{index++}]"))))
             {
                 if (first) _roots.Add(made);
                 first = false;
                 yield return made;
             }
         }
-        SiblingNames.Check(_roots, "", at);
+        _database.Recover(() => SiblingNames.Check(_roots, "", at));
     }
 }

@@ -26,7 +26,11 @@ internal sealed partial class ValueReader
         foreach (var item in json.EnumerateArray())
         {
             var slot = index++;
-            Read(item, elementType, at.AtIndex(slot), value => list[slot] = value);
+            database.Recover((Reader: this, item, elementType, At: at.AtIndex(slot), list, slot), static s =>
+            {
+                var (list, slot) = (s.list, s.slot);
+                s.Reader.Read(s.item, s.elementType, s.At, value => list[slot] = value);
+            });
         }
         set(list);
     }

@@ -47,16 +47,21 @@ internal sealed partial class ValueReader(ContentDatabase database, ReferenceTab
         foreach (var property in json.EnumerateObject())
         {
             if (reservedKeys.Contains(property.Name)) continue;
-            var fieldAt = at.AtField(property.Name);
-            if (!fields.TryGet(property.Name, out var field)) throw fieldAt.Error($"unknown field; {fields.ListFor(type)}");
-            var range = fields.RangeOf(field);
-            var written = property.Value;
-            Read(written, field.FieldType, fieldAt, value =>
-            {
-                if (range?.Problem(value, written.GetRawText()) is { } problem) throw fieldAt.Error(problem);
-                field.SetValue(target, value);
-            });
+            database.Recover((Reader: this, target, fields, property, at), static s => s.Reader.ReadField(s.target, s.fields, s.property, s.at));
         }
+    }
+
+    private void ReadField(object target, ContentFields fields, JsonProperty property, ContentLocation at)
+    {
+        var fieldAt = at.AtField(property.Name);
+        if (!fields.TryGet(property.Name, out var field)) throw fieldAt.Error($"unknown field; {fields.ListFor(target.GetType())}");
+        var range = fields.RangeOf(field);
+        var written = property.Value;
+        Read(written, field.FieldType, fieldAt, value =>
+        {
+            if (range?.Problem(value, written.GetRawText()) is { } problem) throw fieldAt.Error(problem);
+            field.SetValue(target, value);
+        });
     }
 
     private object? ReadPlain(JsonElement json, Type type, ContentLocation at)

@@ -48,9 +48,14 @@ public sealed class WorldClock
     /// <summary>True while fixed-step callbacks and the physics step run.</summary>
     public bool InFixedStep { get; private set; }
 
+    /// <summary>
+    /// Begins a frame of <paramref name="frameSeconds"/>: a hitch longer than <see cref="MaxFrameSeconds"/> advances game
+    /// time by that much only (real time by all of it); a frame time that is not a positive finite number (NaN, an
+    /// infinity, zero, negative: a broken host timer) is ignored, so the frame runs with no time passing.
+    /// </summary>
     internal void BeginFrame(float frameSeconds)
     {
-        if (!(frameSeconds >= 0)) frameSeconds = 0;
+        if (!float.IsFinite(frameSeconds) || frameSeconds < 0) frameSeconds = 0;
         var clamped = MathF.Min(frameSeconds, MaxFrameSeconds);
         UnscaledDeltaTime = clamped;
         FrameDeltaTime = clamped * TimeScale;

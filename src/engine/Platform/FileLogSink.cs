@@ -42,7 +42,7 @@ public sealed class FileLogSink : ILogSink, IDisposable
         }
         catch (Exception error) when (error is IOException or UnauthorizedAccessException)
         {
-            Console.Error.WriteLine($"Rallyfield: cannot write the log file in the data folder '{dataFolder}' ({error.Message}); the log goes to the console only.");
+            Console.Error.WriteLine($"Rallyfield: cannot write the log file in the data folder '{dataFolder}' ({error.Message.TrimEnd('.')}); the log goes to the console only.");
             return null;
         }
     }

@@ -69,8 +69,8 @@ internal static class StoreFile
             }
             catch (InvalidOperationException)
             {
-                // JsonElement.GetString throws this for a string that is not valid UTF-8.
-                return "it holds text that is not valid UTF-8";
+                // JsonElement.GetString throws this for a string that is not valid UTF-8 or escapes half a surrogate pair.
+                return "it holds text that is not valid UTF-8, or an escaped half of a UTF-16 surrogate pair";
             }
         }
     }

@@ -45,12 +45,13 @@ public sealed partial class SpawnerBuildingController : GuardedBuilding, IFsmCon
     /// <summary>True when no defender is left.</summary>
     public bool IsBelongsToPlayer() => buildingData.defenders.Count == 0;
 
-    /// <summary>Counts the delivery and stores the count still needed before the counter redraws.</summary>
+    /// <summary>Counts the delivery and, unless it was the last, stores the count still needed before the counter redraws.</summary>
     public override void Merge()
     {
         buildingData.numberToChangeSide--;
         buildingData.tempUnitsNumber--;
-        SaveData();
+        // The last delivery is stored with the change of side it causes, so the group limit is saved in the same frame.
+        if (!buildingData.IsFilled()) SaveData();
         OnMerge.OnNext(Unit.Default);
     }
 
@@ -73,7 +74,11 @@ public sealed partial class SpawnerBuildingController : GuardedBuilding, IFsmCon
     {
         TakeDefenders();
         LoadDate();
-        OnChangeSide.Subscribe(_ => onUpgradeEvent.Invoke()).AddTo(this);
+        OnChangeSide.Subscribe(_ =>
+        {
+            SaveData();
+            onUpgradeEvent.Invoke();
+        }).AddTo(this);
         RedrawCounterOnMerge();
         SetupStateMachine();
         onStartEvent.Invoke();

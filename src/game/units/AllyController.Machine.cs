@@ -29,7 +29,7 @@ public sealed partial class AllyController
         var transitions = states.Transitions;
         transitions.From(idle).To(followState).Set(IsOwnerFar);
         transitions.From(followState).To(idle).Set(IsOwnerNearOrGone);
-        transitions.From(followState).To(enemyFollowState).Set(IsEnemyListed);
+        transitions.From(followState).To(enemyFollowState).Set(IsEnemyListedAndFree);
         transitions.From(enemyFollowState).To(attack).Set(IsEnemyInStrikeRange);
         transitions.From(attack).To(followState).Set(IsFightOver);
         transitions.From(attack).To(enemyFollowState).Set(IsEnemyOutOfRange);
@@ -46,8 +46,9 @@ public sealed partial class AllyController
 
     private bool IsOwnerNearOrGone() => !OwnerExists || DistanceToOwner() < distanceToTarget;
 
-    // Reads the field each time: a loss points the ally at the new leader's detector.
-    private bool IsEnemyListed() => _detector.IsTarget();
+    // Reads the field each time: a loss points the ally at the new leader's detector. An ally sent on a merge walk
+    // joins no fight: tried before the walk, the chase would bounce it between following and chasing on the spot.
+    private bool IsEnemyListedAndFree() => _detector.IsTarget() && !_controller.IsMerge;
 
     private bool IsEnemyInStrikeRange()
     {

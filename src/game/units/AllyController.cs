@@ -98,5 +98,10 @@ public sealed partial class AllyController : Behaviour, IFsmContainer
 
     private float DistanceToOwner() => Vector3.Distance(_owner!.CurrentPosition.Position, Transform.Position);
 
-    private float DistanceToMergePoint() => Vector3.Distance(_controller.MergePoint, Transform.Position);
+    // In the plane, as the walk steers: a point above or below the ally (an ally sent while falling, a raised canvas) is still reached.
+    private float DistanceToMergePoint()
+    {
+        var offset = _controller.MergePoint - Transform.Position;
+        return new Vector2(offset.X, offset.Z).Length();
+    }
 }

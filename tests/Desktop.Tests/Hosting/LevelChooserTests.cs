@@ -4,6 +4,7 @@ using Rallyfield.Desktop.Hosting;
 
 namespace Desktop.Tests.Hosting;
 
+[Collection(Desktop.Tests.WorldsCollection.Name)]
 public sealed class LevelChooserTests
 {
     [Fact]

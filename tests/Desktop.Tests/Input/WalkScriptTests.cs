@@ -4,6 +4,7 @@ using Rallyfield.Desktop.Input;
 
 namespace Rallyfield.Desktop.Tests.Input;
 
+[Collection(global::Desktop.Tests.WorldsCollection.Name)]
 public sealed class WalkScriptTests
 {
     [Fact]

@@ -5,6 +5,7 @@ using Rallyfield.Desktop.Inspector;
 
 namespace Desktop.Tests.Inspector;
 
+[Collection(Desktop.Tests.WorldsCollection.Name)]
 public sealed class ComponentReportTests
 {
     [Theory]

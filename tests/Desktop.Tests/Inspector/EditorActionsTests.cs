@@ -4,6 +4,7 @@ using Rallyfield.Desktop.Inspector;
 
 namespace Desktop.Tests.Inspector;
 
+[Collection(Desktop.Tests.WorldsCollection.Name)]
 public sealed class EditorActionsTests
 {
     [Fact]

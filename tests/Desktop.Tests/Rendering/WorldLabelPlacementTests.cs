@@ -10,6 +10,7 @@ using EngineCamera = Engine.Cameras.Camera;
 namespace Desktop.Tests.Rendering;
 
 /// <summary>A building's world label placed through the frame's projection at two window sizes, and held below the HUD's top band.</summary>
+[Collection(Desktop.Tests.WorldsCollection.Name)]
 public sealed class WorldLabelPlacementTests
 {
     private static readonly Vector3 CameraPosition = new(0, 14, -12);

@@ -22,11 +22,11 @@ public sealed class ContentCheckTests(BrokenContentHost broken) : IClassFixture<
         Assert.True(result.ExitCode == 1, $"exit {result.ExitCode}\n{output}{result.Stderr}");
         Assert.Contains($"  EnvSnow: 1 error\n    {BrokenContentHost.EnvSnowFault}\n", output, StringComparison.Ordinal);
         Assert.Contains($"  Level1: 1 error\n    {BrokenContentHost.Level1Fault}\n", output, StringComparison.Ordinal);
-        Assert.Contains($"  Level3: 1 error\n    {BrokenContentHost.Level3Fault}\n", output, StringComparison.Ordinal);
+        Assert.Contains($"  Level3: 2 errors\n    {BrokenContentHost.Level3Fault}\n    {BrokenContentHost.Level3SecondFault}\n", output, StringComparison.Ordinal);
         Assert.Contains($"  Boot: 1 error\n    {BrokenContentHost.Level1Fault}\n", output, StringComparison.Ordinal);   // it starts the first level
         Assert.Contains("  Level2: ok\n", output, StringComparison.Ordinal);
         var scenes = Directory.GetFiles(Path.Combine(broken.Folder, "content", "scenes"), "*.scene.json").Length;
-        Assert.EndsWith($"3 errors in the content (4 of {scenes} scenes fail).\n", output, StringComparison.Ordinal);
+        Assert.EndsWith($"4 errors in the content (4 of {scenes} scenes fail).\n", output, StringComparison.Ordinal);
     }
 
     [Fact]

@@ -17,6 +17,19 @@ public sealed class SceneFaultTests
     }
 
     [Theory]
+    [InlineData("Level2")]   // a level: both would play, two leaders on one field
+    [InlineData("Boot")]
+    public void An_environment_that_is_no_environment_scene_is_refused_naming_the_ones_there_are(string env)
+    {
+        using var dataDir = new ScratchFolder("rallyfield-not-env-");
+
+        var result = HostProcess.Run("--headless", "--frames", "30", "--scene", "Level1", "--env", env, "--data-dir", dataDir.Path);
+
+        Assert.Equal(1, result.ExitCode);
+        Assert.Equal($"Rallyfield: --env {env} is not an environment scene; the scene config lists EnvMeadow, EnvDesert, EnvSnow", result.Stderr.Trim());
+    }
+
+    [Theory]
     [InlineData("--scene")]
     [InlineData("--edit")]
     public void A_gameplay_scene_opens_alone(string option)
@@ -28,5 +41,20 @@ public sealed class SceneFaultTests
         Assert.True(result.ExitCode == 0, $"exit {result.ExitCode}\n{result.Stdout}{result.Stderr}");
         Assert.Contains("Headless run stopped after 30 frames", result.Stdout, StringComparison.Ordinal);
         Assert.DoesNotContain("[Error]", result.Stdout, StringComparison.Ordinal);
+    }
+
+    [Fact]
+    public void A_level_the_configuration_does_not_name_says_it_cannot_run_alone()
+    {
+        using var folder = new ScratchFolder("rallyfield-not-alone-");
+        var host = HostProcess.CopyHostTo(folder["host"]);
+        var scenes = Path.Combine(host, "content", "scenes");
+        File.Copy(Path.Combine(scenes, "Level1.scene.json"), Path.Combine(scenes, "Arena.scene.json"));
+
+        var result = HostProcess.RunCopy(host, "--headless", "--frames", "30", "--scene", "Arena", "--data-dir", folder["data"]);
+
+        Assert.Equal(1, result.ExitCode);
+        Assert.StartsWith("Rallyfield: the scene 'Arena' cannot run alone: No binding for ", result.Stderr, StringComparison.Ordinal);
+        Assert.Contains("play it as a level with --scene Arena --env ENV", result.Stderr, StringComparison.Ordinal);
     }
 }

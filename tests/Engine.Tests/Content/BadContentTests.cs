@@ -112,6 +112,29 @@ public sealed class BadContentTests
     }
 
     [Fact]
+    public void Every_fault_of_a_scene_is_named_in_one_load_not_only_the_first()
+    {
+        var error = LoadScene("{ 'objects': [{ 'name': 'Root', 'tag': 'Boss', 'children': ["
+            + "{ 'name': 'Farm', 'components': [{ 'type': 'Nope' }, { 'type': 'Everything', 'speed': 'x', 'count': 1.5, 'other': 'Root/Gone' }] },"
+            + "{ 'prefab': 'nope' }, { 'name': 'Farm' }, { 'prefab': 'Twins' }, { 'prefab': 'Twins', 'name': 'Twins2' }] }] }");
+
+        string[] expected =
+        [
+            "scenes/S.scene.json: Root: tag: unknown tag \"Boss\"; tags are: Untagged, Player, Enemy, Building",
+            "scenes/S.scene.json: Root/Farm: components[0]: unknown component type \"Nope\"",
+            "scenes/S.scene.json: Root/Farm: Everything.speed: expected a number, got \"x\"",
+            "scenes/S.scene.json: Root/Farm: Everything.count: expected a whole number, got 1.5",
+            "scenes/S.scene.json: Root: children[1].prefab: prefab \"nope\" not found: prefabs/nope.prefab.json",
+            "prefabs/Twins.prefab.json: Twins/Leg: two objects under \"Twins\" are named \"Leg\"; object paths must name one object, so rename one",
+            "scenes/S.scene.json: Root/Farm: two objects under \"Root\" are named \"Farm\"; object paths must name one object, so rename one",
+            "scenes/S.scene.json: Root/Farm: Everything.other: no object at \"Root/Gone\" in the scene",
+        ];
+        Assert.Equal(expected, error.Errors.Select(e => e.Message));
+        Assert.Equal(string.Join("\n", expected), error.Message);
+        Assert.Equal(("scenes/S.scene.json", "Root", "tag"), (error.File, error.ObjectPath, error.Field));
+    }
+
+    [Fact]
     public void An_asset_cannot_refer_to_scene_objects()
     {
         using var folder = new ContentFolder().With("configs/X.asset.json", "{ 'type': 'SampleConfig', 'allyPrefab': 'Root' }");

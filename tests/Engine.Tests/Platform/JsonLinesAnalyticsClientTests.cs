@@ -113,4 +113,27 @@ public sealed class JsonLinesAnalyticsClientTests : IDisposable
 
         Assert.StartsWith("Analytics event \"e\": parameter \"a\" is given twice.", error.Message, StringComparison.Ordinal);
     }
+
+    [Theory]
+    [InlineData("fifo", "it is a named pipe (FIFO), not a plain file")]
+    [InlineData("null", "it is a link to '/dev/null', a character device, not a plain file")]
+    [InlineData("folder", "it is a folder, not a plain file")]
+    public async Task An_events_file_that_is_no_plain_file_drops_the_events_with_one_warning_and_never_blocks(string kind, string problem)
+    {
+        if (OperatingSystem.IsWindows()) return;
+        var path = _folder.File("analytics.jsonl");
+        SpecialFiles.Make(path, kind);
+        var lines = new MemoryLogSink();
+        var client = new JsonLinesAnalyticsClient(_folder.Path, _clock);
+
+        // A pipe would block the open for ever: each report must come back on its own (on a thread whose log is ours).
+        await Task.Run(() =>
+        {
+            using var _ = Log.Use(new Logger(_clock, lines));
+            client.Report("level_start", LevelParameters());
+            client.Report("level_finish", LevelParameters());
+        }).WaitAsync(TimeSpan.FromSeconds(10));
+
+        Assert.Equal([$"[Warning] Analytics events cannot be written to '{path}' ({problem}); they are dropped until it works again."], lines.Lines);
+    }
 }

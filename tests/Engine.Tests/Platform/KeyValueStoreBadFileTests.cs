@@ -42,6 +42,7 @@ public sealed class KeyValueStoreBadFileTests : IDisposable
     [InlineData("""{"ints":{"a":1},"ints":{"b":2}}""", "\"ints\" appears twice")]
     [InlineData("""{"ints":{"a":1,"a":2}}""", "ints.\"a\" appears twice")]
     [InlineData("""{"ints":{"a":1},"strings":{"a":"x"}}""", "\"a\" is both in \"ints\" and in \"strings\"")]
+    [InlineData("""{"strings":{"PlayerData":"\uD800"}}""", "it holds text that is not valid UTF-8, or an escaped half of a UTF-16 surrogate pair")]
     public void An_unreadable_file_is_moved_aside_and_the_store_starts_empty(string content, string problem)
     {
         var original = Encoding.UTF8.GetBytes(content);
@@ -66,7 +67,7 @@ public sealed class KeyValueStoreBadFileTests : IDisposable
 
         Assert.Equal(0, store.Count);
         Assert.Equal(original, File.ReadAllBytes(_folder.File(AsideName)));
-        Assert.Equal([Message("it holds text that is not valid UTF-8")], _logLines.Messages);
+        Assert.Equal([Message("it holds text that is not valid UTF-8, or an escaped half of a UTF-16 surrogate pair")], _logLines.Messages);
     }
 
     [Fact]

@@ -1,4 +1,3 @@
-using System.Runtime.InteropServices;
 using Engine.Platform;
 
 namespace Engine.Tests.Platform;
@@ -43,26 +42,12 @@ public sealed class KeyValueStoreSpecialFileTests : IDisposable
 
     private void Make(string kind)
     {
-        switch (kind)
+        if (kind != "huge")
         {
-            case "fifo":
-                Assert.Equal(0, MakeFifo(StorePath, Convert.ToUInt32("644", 8)));
-                break;
-            case "zero":
-            case "null":
-                File.CreateSymbolicLink(StorePath, "/dev/" + kind);
-                break;
-            case "folder":
-                Directory.CreateDirectory(StorePath);
-                break;
-            case "huge":
-                using (var file = File.Create(StorePath)) file.SetLength(KeyValueStore.MaxFileBytes + 1);   // sparse: no real disk used
-                break;
+            SpecialFiles.Make(StorePath, kind);
+            return;
         }
+        using var file = File.Create(StorePath);
+        file.SetLength(KeyValueStore.MaxFileBytes + 1);   // sparse: no real disk used
     }
-
-    [DllImport("libc", EntryPoint = "mkfifo", SetLastError = true)]
-    private static extern int MakeFifo(byte[] path, uint mode);
-
-    private static int MakeFifo(string path, uint mode) => MakeFifo([.. System.Text.Encoding.UTF8.GetBytes(path), 0], mode);
 }

@@ -67,6 +67,23 @@ public sealed class CaptureTests
         Assert.Equal(2, w.Squad.allys.Count);
     }
 
+    // A hospital heals its allies 4 m above its canvas; one may be sent before it lands.
+    [Fact]
+    public void An_ally_sent_while_still_falling_from_a_healing_height_is_delivered()
+    {
+        using var w = World(1);
+        w.Step();
+        var farm = FarmOf(w);
+        w.PlaceLeader(Farm + new Vector3(0, 0, -2));
+        w.Units.Spawner.SpawnAlly(Farm + new Vector3(-12, 4.5f, -2), Quaternion.Identity, UnitType.Melee, 0);
+        w.Step(2);
+        Assert.Equal(1, farm.buildingData.tempUnitsNumber);
+
+        w.StepSeconds(3);
+
+        Assert.Equal((0, 0), (farm.buildingData.numberToChangeSide, farm.buildingData.tempUnitsNumber));
+    }
+
     [Fact]
     public void Leaving_the_zone_keeps_the_count_and_coming_back_resumes()
     {
@@ -106,7 +123,7 @@ public sealed class CaptureTests
     }
 
     [Fact]
-    public void Each_delivery_is_stored_before_the_counter_redraws()
+    public void Each_delivery_but_the_last_is_stored_before_the_counter_redraws_and_the_last_with_the_change_of_side()
     {
         var seen = new List<string>();
         Engine.Platform.KeyValueStore? store = null;
@@ -124,9 +141,11 @@ public sealed class CaptureTests
         Assert.Equal(
         [
             "stored 1, shown upgrade: <mspace=2><size=180%>2</mspace>",
-            "stored 0, shown upgrade: <mspace=2><size=180%>1</mspace>",
+            // The last delivery is stored when the building changes side, in the frame that sets the group limit.
+            "stored 1, shown upgrade: <mspace=2><size=180%>1</mspace>",
         ], seen);
         Assert.Equal("upgrade: <mspace=2><size=180%>0</mspace>", canvas.upgradeCounter.Value);
+        Assert.Equal(0, store.GetInt("BuildingKey:7", -1));
     }
 
     [Fact]

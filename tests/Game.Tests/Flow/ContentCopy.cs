@@ -3,15 +3,7 @@ namespace Game.Tests.Flow;
 /// <summary>A copy of the real content folder in a temporary folder, for a test that breaks one of its files.</summary>
 public sealed class ContentCopy : IDisposable
 {
-    public ContentCopy()
-    {
-        foreach (var file in Directory.EnumerateFiles(GameContent.Root, "*", SearchOption.AllDirectories))
-        {
-            var target = Path.Combine(Root, Path.GetRelativePath(GameContent.Root, file));
-            Directory.CreateDirectory(Path.GetDirectoryName(target)!);
-            File.Copy(file, target);
-        }
-    }
+    public ContentCopy() => GameContent.CopyTo(Root);
 
     public string Root { get; } = Path.Combine(Path.GetTempPath(), "rallyfield-content-copy", Guid.NewGuid().ToString("N"));
 

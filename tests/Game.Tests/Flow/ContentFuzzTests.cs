@@ -1,6 +1,8 @@
 using System.Text;
 using System.Text.RegularExpressions;
+using Engine.Animation;
 using Engine.Content;
+using Engine.Rendering;
 
 namespace Game.Tests.Flow;
 
@@ -13,12 +15,23 @@ public sealed partial class ContentFuzzTests
     private static readonly string[] s_texts = ["\"\"", "\"..\"", "\"a/b\"", "\"#\"", "\"Nope\"", "\"prefabs/..\"", "\"configs/\"", "\"/etc/passwd\"", "\"\\u0000\"", "42", "null", "[1]", "{\"$ref\": 3}", "{\"$asset\": \"prefabs/units/Nope\"}"];
 
     [Fact]
+    public void Every_content_file_of_the_game_loads_as_it_stands()
+    {
+        // The baseline of the fuzz, and the proof that every number of the real content is inside its range.
+        var loaded = ContentFiles(GameContent.Root).Count(file =>
+        {
+            Load(new ContentDatabase(GameContent.Root, GameContent.Types()), file);
+            return true;
+        });
+
+        Assert.True(loaded > 100, $"{loaded} files");
+    }
+
+    [Fact]
     public void Every_mangled_content_file_loads_or_fails_with_a_content_error()
     {
         using var content = new ContentCopy();
-        var files = Directory.EnumerateFiles(content.Root, "*.json", SearchOption.AllDirectories)
-            .Select(f => Path.GetRelativePath(content.Root, f).Replace('\\', '/'))
-            .Where(f => f is not ("project.json" or "schema.json")).Order(StringComparer.Ordinal).ToArray();
+        var files = ContentFiles(content.Root);
         var random = new System.Random(Seed);
         var outcomes = new Dictionary<string, int>();
         for (var run = 0; run < Runs; run++)
@@ -51,12 +64,19 @@ public sealed partial class ContentFuzzTests
         Assert.True(outcomes.GetValueOrDefault("refused") > Runs / 4 && outcomes.GetValueOrDefault("loaded") > 0, string.Join(", ", outcomes));
     }
 
+    private static string[] ContentFiles(string root) =>
+        [.. Directory.EnumerateFiles(root, "*.json", SearchOption.AllDirectories)
+            .Select(f => Path.GetRelativePath(root, f).Replace('\\', '/'))
+            // The showcase names the desktop host's own component types; --check-content covers it there.
+            .Where(f => f is not ("project.json" or "schema.json" or "scenes/Showcase.scene.json")).Order(StringComparer.Ordinal)];
+
     private static void Load(ContentDatabase content, string file)
     {
         if (file.StartsWith("scenes/", StringComparison.Ordinal)) content.BuildScene(file["scenes/".Length..^".scene.json".Length]);
         else if (file.StartsWith("prefabs/", StringComparison.Ordinal)) content.LoadPrefab(file["prefabs/".Length..^".prefab.json".Length]);
-        else if (file.StartsWith("animations/", StringComparison.Ordinal)) content.LoadAsset<Asset>(file[..^".json".Length]);
-        else content.LoadAsset<Asset>(file[..file.IndexOf('.', StringComparison.Ordinal)]);
+        else if (file.StartsWith("animations/", StringComparison.Ordinal)) content.LoadAsset<AnimatorController>(file[..^".json".Length]);
+        else if (file.StartsWith("materials/", StringComparison.Ordinal)) content.LoadAsset<Material>(file[..^".material.json".Length]);
+        else content.LoadAsset<Asset>(file[..^".asset.json".Length]);
     }
 
     // One to three edits: a number or a text swapped for a hostile value, a line doubled or dropped, a cut, a stray byte.

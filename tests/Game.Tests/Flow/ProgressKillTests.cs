@@ -4,12 +4,28 @@ using Game.Scripts.Building;
 using Game.Scripts.Building.States;
 using Game.Scripts.Infrastructure;
 using Game.Scripts.Units;
+using Game.Tests.Units;
 
 namespace Game.Tests.Flow;
 
 /// <summary>What a process killed at some frame leaves on disk: the store file as the next run would open it.</summary>
+[Collection(UnitsCollection.Name)]
 public sealed class ProgressKillTests
 {
+    /// <summary>Delivers one ally to a building in its first LateUpdate, after every Update of that frame.</summary>
+    private sealed class LateDelivery : Engine.Behaviour
+    {
+        public SpawnerBuildingController building = null!;
+        private bool _done;
+
+        protected override void LateUpdate()
+        {
+            if (_done) return;
+            _done = true;
+            building.Merge();
+        }
+    }
+
     private static PlayerData StoredProgress(string dataFolder)
     {
         var store = new KeyValueStore(dataFolder, TimeProvider.System, new Logger(TimeProvider.System));
@@ -35,7 +51,8 @@ public sealed class ProgressKillTests
         barracks.buildingData.defenders.Clear();
         game.RunUntil(() => barracks.Fsm.StateCurrent is FillingState, maxSeconds: 1, "the barracks filling");
         barracks.buildingData.numberToChangeSide = 1;
-        using (game.World.Enter()) barracks.Merge();
+        // As in play, the ally arrives after the building's own update of that frame.
+        using (game.World.Enter()) new Engine.GameObject("LastAlly").AddComponent<LateDelivery>().building = barracks;
         for (var frame = 0; frame < 10; frame++)
         {
             game.Step();

@@ -1,6 +1,7 @@
 using Game.Scripts.Configs;
 using Game.Scripts.Infrastructure;
 using R3;
+using Rallyfield.Testing;
 
 namespace Game.Tests.Flow;
 
@@ -68,6 +69,29 @@ public sealed class SceneLoadFailureTests : BootTests
         Game.Loader.Fail("EnvC", "second");
 
         Assert.Equal("first", Errors.LoadError!.Message);
+    }
+
+    [Fact]
+    public void On_real_content_a_won_level_that_leads_into_a_broken_one_keeps_the_stored_level()
+    {
+        using var content = new ContentCopy().Replace("prefabs/levels/Level2Buildings.prefab.json", "\"rank\": 0", "\"rank\": 9");
+        var game = HeadlessGame.Start(content.Root, "Boot", seed: 1, dataFolder: null, typeof(LevelEvents).Assembly);
+        var main = game.Host.MainContainer!;
+        var errors = main.Resolve<ISceneLoadErrors>();
+        game.RunUntil(() => game.World.Scenes.Any(s => s.Name == "Level1"), maxSeconds: 10, "the first level loaded");
+
+        main.Resolve<IPlayerDataController>().Data.Level++;  // as the win screen does
+        main.Resolve<IPlayerDataSaver>().Save();
+        main.Resolve<ISceneController>().MoveToBattle();
+        game.RunUntil(() => errors.LoadError is not null, maxSeconds: 10, "the next level failed");
+        var error = errors.LoadError!;
+        var next = game.Restart();
+        var level = next.Host.MainContainer!.Resolve<IPlayerDataController>().Data.Level;
+        next.Dispose();
+
+        Assert.Equal(("Level2", true), (error.SceneName, error.DuringPlay));
+        Assert.StartsWith("scenes/Level2.scene.json: Buildings/", error.Message, StringComparison.Ordinal);
+        Assert.Equal(0, level);
     }
 
     private ISceneLoadErrors Errors => Game.Main.Resolve<ISceneLoadErrors>();

@@ -82,12 +82,38 @@ public sealed class AllyMachineTests : IDisposable
         Assert.True(ally.Transform.Position.X < before.X - 2, $"walked from {before} to {ally.Transform.Position}");
     }
 
+    // Sent away, it leaves the fight: with the chase tried first it would swap between following and chasing, never
+    // moving, for as long as the leader saw an enemy, and its building would wait on it.
     [Fact]
-    public void A_merge_walk_ends_by_removing_the_ally_within_a_metre_of_the_point()
+    public void A_merging_ally_far_from_the_leader_walks_its_merge_while_the_leader_sees_an_enemy()
+    {
+        var (unit, ally) = Spawn(new Vector3(1, 0, 0));
+        _world.Leader.Transform.Position = new Vector3(-10, 0, 0);
+        var enemy = Enemy(new Vector3(-10, 0, 6));
+        _world.Step(2);
+        Assert.True(_world.Leader.GetComponent<EnemiesDetector>()!.IsTarget());
+        var delivered = false;
+        var seen = _log.Entries.Count;
+
+        _world.Leader.GetComponent<PlayerSquadController>()!.Merge(new Vector3(10, 0, 10), () => delivered = true);
+        _world.StepSeconds(2);
+
+        Assert.True(delivered, $"the ally stands at {(unit != null ? unit.Transform.Position : default)} in {(ally != null ? Name(ally, ally.Fsm.StateCurrent) : "")}");
+        Assert.Equal(["follow", "merge"], _log.Entries.Skip(seen));   // out of the chase it was in, and straight on
+        GC.KeepAlive(enemy);
+    }
+
+    // The walk steers only in the plane, so its end is measured there too: an ally sent while still falling from a
+    // hospital's spawn height, or a point on a raised canvas, would otherwise never arrive and its building wait for ever.
+    [Theory]
+    [InlineData(0f)]
+    [InlineData(2.5f)]
+    [InlineData(-2.5f)]
+    public void A_merge_walk_ends_by_removing_the_ally_within_a_metre_of_the_point_in_the_plane(float height)
     {
         var (unit, _) = Spawn(new Vector3(1, 0, 0));
         var squad = _world.Leader.GetComponent<PlayerSquadController>()!;
-        var point = new Vector3(0, 0, 20);
+        var point = new Vector3(0, height, 20);
         var delivered = false;
 
         squad.Merge(point, () => delivered = true);
@@ -99,7 +125,7 @@ public sealed class AllyMachineTests : IDisposable
         }
 
         Assert.True(delivered);
-        Assert.True(Vector3.Distance(new Vector3(last.X, 0, last.Z), point) < 1 + 40f / 60);
+        Assert.True(Vector3.Distance(last with { Y = 0 }, point with { Y = 0 }) < 1 + 40f / 60);
         Assert.Equal(["merge"], _log.Entries);
     }
 }
