@@ -96,6 +96,7 @@ internal static class OptionParser
         if (o.Headless && o.Inspect is not null) return "--inspect needs a window: it cannot be combined with --headless";
         if (o.Headless && o.Fullscreen) return "--fullscreen needs a window: it cannot be combined with --headless";
         if (o.Bench && (o.Headless || o.EditScene is not null || o.Env is not null)) return "--bench draws the stress scene, or one --scene alone, in a window: it cannot be combined with --headless, --edit or --env";
+        if (o.Bench && o.Scene is null && (o.Autopilot || o.Stick is not null || o.WalkTo.Count > 0)) return "--bench steers only a --scene: the stress scene has no leader to steer";
         return null;
     }
 

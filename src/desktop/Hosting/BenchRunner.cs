@@ -3,6 +3,7 @@ using System.Numerics;
 using Engine.Platform;
 using Raylib_cs;
 using Rallyfield.Desktop.CommandLine;
+using Rallyfield.Desktop.Input;
 using Rallyfield.Desktop.Rendering;
 
 namespace Rallyfield.Desktop.Hosting;
@@ -25,6 +26,8 @@ internal static class BenchRunner
             using var host = options.Scene is null ? null : GameLaunch.TryStart(GameLaunch.Options(options, paths, dataFolder, new CameraShakeHaptics(), GameLaunch.RealClock()));
             if (stress is null && host is null) return Program.Failure;
             var world = stress?.World ?? host!.World;
+            // A scene can be timed while it is played: the same steering as a headless or window run.
+            var steering = host is null ? null : Steering.From(options, host.Log);
             using var renderer = new Renderer(log, paths);
             var times = new FrameTimes();
             var frames = options.Frames ?? DefaultFrames;
@@ -33,7 +36,11 @@ internal static class BenchRunner
             for (var frame = 0; frame < WarmUpFrames + frames && !shutdown.Requested && !Raylib.WindowShouldClose(); frame++)
             {
                 if (stress is not null) stress.Step((float)clock.Elapsed.TotalSeconds, Raylib.GetFrameTime());
-                else host!.Step(Raylib.GetFrameTime());
+                else
+                {
+                    if (steering is not null) Steering.Feed(host!.World.Input, steering.Stick(host.World));
+                    host!.Step(Raylib.GetFrameTime());
+                }
                 Raylib.BeginDrawing();
                 renderer.Read(world);
                 renderer.Draw(world, Vector3.Zero);

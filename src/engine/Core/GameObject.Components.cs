@@ -129,8 +129,10 @@ public sealed partial class GameObject
     private static T? FindInTree<T>(GameObject node, bool includeInactive) where T : class
     {
         if (node.GetComponent<T>() is { } found) return found;
-        foreach (var child in node.Transform.Children)
+        // By index: a foreach over the children's interface would box an enumerator per node, every query.
+        for (var i = 0; i < node.Transform.ChildCount; i++)
         {
+            var child = node.Transform.GetChild(i);
             if (!includeInactive && !child.GameObject._activeSelf) continue;
             if (FindInTree<T>(child.GameObject, includeInactive) is { } deeper) return deeper;
         }
@@ -140,8 +142,9 @@ public sealed partial class GameObject
     private static void CollectInTree<T>(GameObject node, List<T> results, bool includeInactive) where T : class
     {
         node.GetComponents(results);
-        foreach (var child in node.Transform.Children)
+        for (var i = 0; i < node.Transform.ChildCount; i++)
         {
+            var child = node.Transform.GetChild(i);
             if (!includeInactive && !child.GameObject._activeSelf) continue;
             CollectInTree(child.GameObject, results, includeInactive);
         }

@@ -28,8 +28,10 @@ public sealed partial class RectTransform
     /// <summary>Lays out this rectangle's whole subtree, parents before children, in one pass.</summary>
     internal void LayoutTree(in RectLayout layout)
     {
-        foreach (var child in Transform.Children)
+        // By index: this runs for every rectangle every frame, and a foreach over the interface boxes an enumerator.
+        for (var i = 0; i < Transform.ChildCount; i++)
         {
+            var child = Transform.GetChild(i);
             if (child.GameObject.GetComponent<RectTransform>() is { } rect) rect.LayoutTree(rect.LayoutIn(layout));
         }
     }

@@ -158,10 +158,11 @@ public sealed class UISystem
     private static void Collect(Transform node, List<Graphic> results)
     {
         if (!node.GameObject.ActiveSelf) return;
-        foreach (var component in node.GameObject.Components)
+        // Over the concrete lists: this walks every canvas each frame, and a foreach over an interface boxes an enumerator.
+        foreach (var component in node.GameObject._components)
         {
             if (component is Graphic { Enabled: true, IsDestroyed: false } graphic) results.Add(graphic);
         }
-        foreach (var child in node.Children) Collect(child, results);
+        for (var i = 0; i < node.ChildCount; i++) Collect(node.GetChild(i), results);
     }
 }

@@ -19,16 +19,22 @@ public sealed class UIPointArrow : Behaviour
     /// <summary>Distance kept from the screen's edges, pixels.</summary>
     public float Padding = 45;
 
+    /// <summary>Distance kept from the top edge, in pixels of a 720-line screen (scaled with the height): below the HUD's top band.</summary>
+    public float topBand = 84;
+
     /// <summary>Where the indicator goes for a target seen at screen point <paramref name="s"/> (z: depth in front of the camera), on a
-    /// screen of <paramref name="size"/> pixels centred on <paramref name="middle"/>; null while the target is inside the padded band.</summary>
+    /// screen of <paramref name="size"/> pixels centred on <paramref name="middle"/>; null while the target is inside the padded band,
+    /// whose top edge lies <paramref name="top"/> pixels down when that is more than the padding.</summary>
     /// <remarks>A point behind the camera projects mirrored through the middle: it is turned back and pushed out to the edge, so the
     /// indicator never points away from the target.</remarks>
-    public static Vector2? Place(Vector3 s, Vector3 middle, Vector2 size, float padding)
+    public static Vector2? Place(Vector3 s, Vector3 middle, Vector2 size, float padding, float top = 0)
     {
         var (halfWidth, halfHeight) = ((int)size.X / 2, (int)size.Y / 2);
         var minX = middle.X - halfWidth + padding;
         var maxX = middle.X + halfWidth - padding;
-        var minY = middle.Y - halfHeight + padding;
+        var minY = middle.Y - halfHeight + MathF.Max(padding, top);
+        // Held a little lower than the band's edge, so the pointer itself does not lie over the panels in the band.
+        var placedMinY = middle.Y - halfHeight + MathF.Max(padding, top > 0 ? top + padding * 0.7f : 0);
         var maxY = middle.Y + halfHeight - padding;
         var point = new Vector2(s.X, s.Y);
         if (s.Z < 0)
@@ -41,7 +47,7 @@ public sealed class UIPointArrow : Behaviour
             return null;
         }
 
-        return new Vector2(Math.Clamp(point.X, minX, maxX), Math.Clamp(point.Y, minY, maxY));
+        return new Vector2(Math.Clamp(point.X, minX, maxX), Math.Clamp(point.Y, placedMinY, maxY));
     }
 
     /// <summary>Screen degrees, clockwise from pointing right, of the way from the middle to where the target lies.</summary>
@@ -73,7 +79,7 @@ public sealed class UIPointArrow : Behaviour
             _screenMiddle = new Vector3((int)size.X / 2, (int)size.Y / 2, 0);
         }
 
-        if (Place(_cam.WorldToScreenPoint(goTarget.Transform.Position), _screenMiddle, size, Padding) is not { } placed)
+        if (Place(_cam.WorldToScreenPoint(goTarget.Transform.Position), _screenMiddle, size, Padding, topBand * size.Y / 720) is not { } placed)
         {
             _rootRect.GameObject.SetActive(false);
             return;

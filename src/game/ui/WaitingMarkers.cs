@@ -7,12 +7,15 @@ namespace Game.Scripts.UI;
 /// <remarks>A marker is a copy of the base's own pointer turned head down, so the player links the two at a glance.</remarks>
 public sealed class WaitingMarkers
 {
-    /// <summary>Metres above the waited-for object (a building's banner, 2 m up) where a marker hangs: just over the roofs, low
-    /// enough that a building near the top of the view keeps its marker below the HUD.</summary>
-    public const float Height = 4.5f;
+    /// <summary>Metres above the waited-for object (a building's banner, 2 m up) where a marker's middle hangs: its head clears the
+    /// roofs, and a building near the top of the view keeps its marker below the HUD.</summary>
+    public const float Height = 6.5f;
 
     /// <summary>Metres a marker bobs up and down.</summary>
     public const float Bob = 0.4f;
+
+    /// <summary>A marker is the pointer enlarged by this much: it is read from across the field, the pointer from beside the leader.</summary>
+    public const float Scale = 1.5f;
 
     // The pointer's head lies along its -z: a quarter turn about x brings it to point at the ground.
     private static readonly Quaternion s_headDown = Quaternion.CreateFromAxisAngle(Vector3.UnitX, -MathF.PI / 2);
@@ -33,6 +36,7 @@ public sealed class WaitingMarkers
         {
             var marker = GameObject.Instantiate(template, Place(target.Transform.Position, 0), s_headDown, parent);
             marker.Name = "Marker " + target.Transform.Parent?.GameObject.Name;
+            marker.Transform.LocalScale = new Vector3(Scale);
             _markers.Add((target, marker));
         }
         Update(0);

@@ -56,6 +56,7 @@ public sealed class OptionParserTests
     [InlineData(new[] { "--walk-to", "1,2,x" }, "--walk-to expects points X,Z or X,Z,SECONDS separated by ';', got '1,2,x'")]
     [InlineData(new[] { "--walk-to", ";" }, "--walk-to needs at least one point X,Z")]
     [InlineData(new[] { "--walk-to", "1,2", "--stick", "0,1" }, "--stick and --walk-to both steer: choose one")]
+    [InlineData(new[] { "--bench", "--autopilot" }, "--bench steers only a --scene: the stress scene has no leader to steer")]
     [InlineData(new[] { "--stick", "north" }, "--stick expects two numbers from -1 to 1 as X,Y (e.g. 0,1), got 'north'")]
     [InlineData(new[] { "--seed" }, "--seed needs a value: --seed N")]
     [InlineData(new[] { "--seed", "--headless" }, "--seed needs a value: --seed N")]

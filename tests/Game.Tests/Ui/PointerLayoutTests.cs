@@ -26,6 +26,19 @@ public sealed class PointerLayoutTests
     [Theory]
     [InlineData(1280, 720)]
     [InlineData(1920, 1080)]
+    public void A_target_under_the_top_band_of_the_HUD_counts_as_off_screen_and_the_pointer_is_held_clear_below_the_band(float width, float height)
+    {
+        var size = new Vector2(width, height);
+        var band = 84 * height / 720;
+
+        var placed = UIPointArrow.Place(new Vector3(width / 2, band / 2, 10), Middle(size), size, Padding, band);
+
+        Assert.Equal(new Vector2(width / 2, band + Padding * 0.7f), placed);
+    }
+
+    [Theory]
+    [InlineData(1280, 720)]
+    [InlineData(1920, 1080)]
     public void A_target_behind_the_camera_is_pointed_at_from_the_far_side_not_from_its_mirror_image(float width, float height)
     {
         var size = new Vector2(width, height);
