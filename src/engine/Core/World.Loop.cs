@@ -9,6 +9,7 @@ public sealed partial class World
     private readonly BehaviourList _fixedUpdates = new(BehaviourCallbacks.FixedUpdate);
     private readonly BehaviourList _lateUpdates = new(BehaviourCallbacks.LateUpdate);
     private readonly List<Behaviour> _pendingStart = [];
+    private readonly List<Behaviour> _startBatch = [];
 
     /// <summary>Runs one frame of <paramref name="frameSeconds"/>: input, fixed steps, Start, Update, routines and tweens, LateUpdate, animation, particles, end of frame.</summary>
     public void Step(float frameSeconds)
@@ -48,21 +49,29 @@ public sealed partial class World
 
     private void RunStarts()
     {
-        var count = _pendingStart.Count;
-        if (count == 0) return;
-        // Components woken during this pass start next frame, before their first Update.
-        var batch = _pendingStart.GetRange(0, count);
-        _pendingStart.RemoveRange(0, count);
-        foreach (var behaviour in batch)
+        if (_pendingStart.Count == 0) return;
+        // Components woken during this pass start next frame, before their first Update. The batch list is reused:
+        // the inactive objects of the pools wait here every frame.
+        var batch = _startBatch;
+        batch.AddRange(_pendingStart);
+        _pendingStart.Clear();
+        try
         {
-            if (behaviour.IsDestroyed || behaviour.IsStarted) continue;
-            if (!behaviour.IsRunning)
+            foreach (var behaviour in batch)
             {
-                _pendingStart.Add(behaviour);
-                continue;
+                if (behaviour.IsDestroyed || behaviour.IsStarted) continue;
+                if (!behaviour.IsRunning)
+                {
+                    _pendingStart.Add(behaviour);
+                    continue;
+                }
+                behaviour.IsStarted = true;
+                if (behaviour.Callbacks.Has(BehaviourCallbacks.Start)) Invoke(behaviour, static b => b.CallStart());
             }
-            behaviour.IsStarted = true;
-            if (behaviour.Callbacks.Has(BehaviourCallbacks.Start)) Invoke(behaviour, static b => b.CallStart());
+        }
+        finally
+        {
+            batch.Clear();
         }
     }
 

@@ -30,6 +30,12 @@ public sealed class LeaderMergePop : Behaviour
     {
         var leader = characterData.target;
         if (leader is null || leader == null || leader == _leader) return;
+        Follow(leader);
+    }
+
+    // Apart from Update: the lambda's capture of the leader would otherwise be allocated every frame, not only on a change.
+    private void Follow(Transform leader)
+    {
         _leader = leader;
         leader.GameObject.GetComponent<PlayerController>()?.OnMerged.Subscribe(_ => Pop(leader)).AddTo(leader.GameObject);
     }

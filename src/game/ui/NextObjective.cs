@@ -35,12 +35,15 @@ public sealed class NextObjective : Behaviour
     {
         _buildings.Clear();
         _arrows.Clear();
-        foreach (var scene in World.Scenes)
+        // By index: a foreach over these interfaces would box an enumerator at every scan.
+        var scenes = World.Scenes;
+        for (var s = 0; s < scenes.Count; s++)
         {
-            foreach (var root in scene.RootObjects)
+            var roots = scenes[s].RootObjects;
+            for (var r = 0; r < roots.Count; r++)
             {
-                root.GetComponentsInChildren(_buildings);
-                root.GetComponentsInChildren(_arrows);
+                roots[r].GetComponentsInChildren(_buildings);
+                roots[r].GetComponentsInChildren(_arrows);
             }
         }
 
@@ -51,9 +54,9 @@ public sealed class NextObjective : Behaviour
     public static GameObject? Choose(Vector3 from, IReadOnlyList<ArrowController> arrows, IReadOnlyList<CapturableBuilding> buildings)
     {
         GameObject? best = null;
-        foreach (var arrow in arrows)
+        for (var a = 0; a < arrows.Count; a++)
         {
-            foreach (var target in arrow.targets)
+            foreach (var target in arrows[a].targets)
             {
                 if (!target.ActiveSelf) best = Nearer(from, best, target);
             }
@@ -61,8 +64,9 @@ public sealed class NextObjective : Behaviour
 
         if (best is not null) return best;
         GameObject? enemyBase = null;
-        foreach (var building in buildings)
+        for (var b = 0; b < buildings.Count; b++)
         {
+            var building = buildings[b];
             if (building.buildingData.IsFilled()) continue;
             if (building is EnemyBase) enemyBase = Nearer(from, enemyBase, building.GameObject);
             else best = Nearer(from, best, building.GameObject);

@@ -74,7 +74,16 @@ public sealed class SpawningState : State
 
         // Added, not reset: the overshoot of a long frame is carried into the next interval.
         _realTimer += _cooldownLimit;
-        var ally = _spawner.SpawnAlly(_spawnPoint, Quaternion.Identity, _unitType, _rank);
+        Track(_spawner.SpawnAlly(_spawnPoint, Quaternion.Identity, _unitType, _rank));
+        if (_isOnlyUnit)
+        {
+            _isInactive = true;
+        }
+    }
+
+    // Apart from CheckSpawn: the lambda's capture of the ally would otherwise be allocated at every check, not at each spawn.
+    private void Track(GameUnitController ally)
+    {
         _units.Add(ally);
         ally.OnCharacterDeath.Subscribe(_ =>
         {
@@ -84,9 +93,5 @@ public sealed class SpawningState : State
                 _isInactive = false;
             }
         }).AddTo(ally);
-        if (_isOnlyUnit)
-        {
-            _isInactive = true;
-        }
     }
 }
