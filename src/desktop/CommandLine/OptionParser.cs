@@ -131,7 +131,12 @@ internal static class OptionParser
     private static int Integer(string name, string value, int minimum)
     {
         if (!int.TryParse(value, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out var number))
-            throw new OptionException($"{name} expects a whole number, got '{value}'");
+        {
+            // A whole number past what fits is said as such: "expects a whole number" would puzzle whoever typed one.
+            var digits = value.TrimStart('-', '+');
+            if (digits.Length == 0 || !digits.All(char.IsAsciiDigit)) throw new OptionException($"{name} expects a whole number, got '{value}'");
+            throw new OptionException(value.StartsWith('-') ? $"{name} must be at least {minimum}, got {value}" : $"{name} must be at most {int.MaxValue}, got {value}");
+        }
         if (number < minimum) throw new OptionException($"{name} must be at least {minimum}, got {number}");
         return number;
     }
