@@ -45,7 +45,7 @@ internal static class FileKind
         BlockDevice => "a block device",
         Folder => "a folder",
         Socket => "a socket",
-        _ => $"a special file (type 0x{type:X4})",
+        _ => $"an unusual file (type 0x{type:X4})",
     };
 
     private static byte[] NullTerminated(string path)

@@ -122,7 +122,7 @@ public sealed class JsonLinesAnalyticsClientTests : IDisposable
     {
         if (OperatingSystem.IsWindows()) return;
         var path = _folder.File("analytics.jsonl");
-        SpecialFiles.Make(path, kind);
+        NonPlainFiles.Make(path, kind);
         var lines = new MemoryLogSink();
         var client = new JsonLinesAnalyticsClient(_folder.Path, _clock);
 

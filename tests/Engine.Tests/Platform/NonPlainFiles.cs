@@ -4,7 +4,7 @@ using System.Text;
 namespace Engine.Tests.Platform;
 
 /// <summary>Makes the things a data folder may hold in a plain file's place: a named pipe, a link to a device, a folder.</summary>
-internal static class SpecialFiles
+internal static class NonPlainFiles
 {
     public static void Make(string path, string kind)
     {
@@ -21,7 +21,7 @@ internal static class SpecialFiles
                 Directory.CreateDirectory(path);
                 break;
             default:
-                throw new ArgumentOutOfRangeException(nameof(kind), kind, "no such special file");
+                throw new ArgumentOutOfRangeException(nameof(kind), kind, "no such kind of file");
         }
     }
 

@@ -2,7 +2,7 @@ using Engine.Platform;
 
 namespace Engine.Tests.Platform;
 
-public sealed class KeyValueStoreSpecialFileTests : IDisposable
+public sealed class KeyValueStoreNonPlainFileTests : IDisposable
 {
     private const string AsideName = "store.json.corrupt-20250102T030405Z";
 
@@ -11,7 +11,7 @@ public sealed class KeyValueStoreSpecialFileTests : IDisposable
     private readonly MemoryLogSink _lines = new();
     private readonly Logger _log;
 
-    public KeyValueStoreSpecialFileTests() => _log = new Logger(_clock, _lines);
+    public KeyValueStoreNonPlainFileTests() => _log = new Logger(_clock, _lines);
 
     public void Dispose() => _folder.Dispose();
 
@@ -44,7 +44,7 @@ public sealed class KeyValueStoreSpecialFileTests : IDisposable
     {
         if (kind != "huge")
         {
-            SpecialFiles.Make(StorePath, kind);
+            NonPlainFiles.Make(StorePath, kind);
             return;
         }
         using var file = File.Create(StorePath);
