@@ -82,7 +82,7 @@ public sealed class ProjectileMover : Behaviour
         rb.Constraints = RigidbodyConstraints.FreezeAll;
         speed = 0;
         var normal = collision.Normal;
-        var rotation = FromToRotation(Vector3.UnitY, normal);
+        var rotation = Vectors.FromToRotation(Vector3.UnitY, normal);
         var point = collision.Point + normal * hitOffset;
         if (hit is not null)
         {
@@ -125,16 +125,4 @@ public sealed class ProjectileMover : Behaviour
 
     private static ParticleSystem? FirstChildEffect(GameObject effect) =>
         effect.Transform.ChildCount > 0 ? effect.Transform.GetChild(0).GameObject.GetComponent<ParticleSystem>() : null;
-
-    private static Quaternion FromToRotation(Vector3 from, Vector3 to)
-    {
-        var axis = Vector3.Cross(from, to);
-        var dot = Math.Clamp(Vector3.Dot(from, to), -1f, 1f);
-        if (axis.LengthSquared() < 1e-12f)
-        {
-            return dot > 0 ? Quaternion.Identity : Quaternion.CreateFromAxisAngle(Vector3.UnitX, MathF.PI);
-        }
-
-        return Quaternion.CreateFromAxisAngle(Vector3.Normalize(axis), MathF.Acos(dot));
-    }
 }
