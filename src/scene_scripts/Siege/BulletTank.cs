@@ -49,12 +49,12 @@ public sealed class BulletTank : Behaviour
             else if (hit.Collider.CompareTag(SiegeTags.Castle))
             {
                 Impact(hit);
-                if (hit.GameObject.GetComponent<TowerHP>() is { } castle) castle.CastleHp -= TankDamage;
+                if (hit.GameObject.GetComponent<TowerHP>() is { } castle) castle.Dmg_2(TankDamage);
             }
             else if (hit.Collider.CompareTag(SiegeTags.EnemyBug))
             {
                 Impact(hit);
-                if (hit.GameObject.GetComponent<EnemyHp>() is { } enemy) enemy.EnemyHP -= TankDamage;
+                if (hit.GameObject.GetComponent<EnemyHp>() is { } enemy) enemy.Dmg(TankDamage);
             }
         }
     }

@@ -48,11 +48,7 @@ internal sealed class HomingFlight
         }
 
         _spent = true;
-        var health = target.GetComponent<TowerHP>();
-        if (health is not null)
-        {
-            health.CastleHp -= damage;
-        }
+        target.GetComponent<TowerHP>()?.Dmg_2(damage);
 
         GameObject.Destroy(self.GameObject, removeDelay);
         if (impactParticle is not null)
