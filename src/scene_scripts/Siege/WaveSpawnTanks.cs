@@ -61,7 +61,6 @@ public sealed class WaveSpawnTanks : Behaviour, IContentChecked
         if (WayPoints.Length == 0) return "WayPoints is empty; the wave's tanks need a route of at least one waypoint";
         if (!(EnemyInterval > 0)) return $"EnemyInterval is {EnemyInterval}; the seconds between two spawns must be above 0";
         if (EnemyPrefab is null) return "EnemyPrefab is not set; name the tank template with { \"$asset\": \"prefabs/...\" }";
-        if (EnemyPrefab.GetComponent<TankEnemy>() is null) return $"EnemyPrefab '{EnemyPrefab.Name}' carries no TankEnemy; a wave can only send tanks";
-        return null;
+        return TemplateCheck.Carries<TankEnemy>(EnemyPrefab, nameof(EnemyPrefab)) is { } problem ? $"{problem}; a wave can only send tanks" : null;
     }
 }
