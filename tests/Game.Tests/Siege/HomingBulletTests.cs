@@ -48,7 +48,7 @@ public sealed class HomingBulletTests
         Assert.Equal(50 - damage, hp.CastleHp);
         Assert.Equal(20, bystanderHp.CastleHp);
         Assert.True(bullet.IsDestroyed);
-        Assert.Same(target.Transform, Assert.Single(target.Transform.Children).Parent);
+        Assert.Equal("Impact", Assert.Single(target.Transform.Children).GameObject.Name);   // the burst rides on the target it struck
     }
 
     [Theory]
