@@ -21,9 +21,6 @@ internal sealed record BuildingSeen(string Name, Vector2 Position, Vector2 Zone,
     /// <summary>True for the enemy base, which ends the level.</summary>
     public bool IsBase => Kind == BuildingKind.Base;
 
-    /// <summary>True for a building that gives allies once it is ours.</summary>
-    public bool GivesAllies => Kind is BuildingKind.Spawner or BuildingKind.Hospital;
-
     /// <summary>The point of the zone nearest to <paramref name="from"/>, a step inside its edge: no need to push through the
     /// crowd to the middle, the zone takes allies from anywhere inside.</summary>
     public Vector2 NearestInZone(Vector2 from) => Zone + Vector2.Clamp(from - Zone, new Vector2(-ZoneInside), new Vector2(ZoneInside));

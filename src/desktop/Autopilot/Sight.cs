@@ -30,8 +30,9 @@ internal sealed class Sight
             }
             foreach (var ally in scene.FindComponents<AllyController>())
             {
-                if (ally.GetComponent<GameUnitController>() is { Power: > 0, IsMerge: false } unit)
-                    (ally.Fsm is null ? Waiting : Allies).Add(new UnitSeen(Ground(unit.Transform.Position), unit.Power));
+                // An ally without a state machine still stands where a tutorial group placed it: it does not move on its own.
+                if (ally.Fsm is not null && ally.GetComponent<GameUnitController>() is { Power: > 0, IsMerge: false } unit)
+                    Allies.Add(new UnitSeen(Ground(unit.Transform.Position), unit.Power));
             }
             foreach (var enemy in scene.FindComponents<EnemyController>())
             {
@@ -69,9 +70,6 @@ internal sealed class Sight
 
     /// <summary>Allies close enough to the leader to follow it.</summary>
     public List<UnitSeen> Squad { get; }
-
-    /// <summary>Allies still standing where a tutorial group placed them, waiting for the leader.</summary>
-    public List<UnitSeen> Waiting { get; } = [];
 
     /// <summary>Living enemy units.</summary>
     public List<UnitSeen> Enemies { get; } = [];

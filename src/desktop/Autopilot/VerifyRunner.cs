@@ -1,7 +1,6 @@
 using System.Diagnostics;
 using System.Globalization;
 using Engine.Content;
-using Engine.Platform;
 using Game.Scripts.Configs;
 using Rallyfield.Desktop.CommandLine;
 using Rallyfield.Desktop.Hosting;
@@ -65,12 +64,9 @@ internal static class VerifyRunner
     // The scene config that lists the levels; a config that cannot be read is said and ends the run.
     private static SceneConfig? Config(ContentPaths paths)
     {
-        var types = new TypeRegistry();
-        types.Register(typeof(SceneConfig).Assembly);
-        using var log = new Logger(TimeProvider.System);
         try
         {
-            return new ContentDatabase(paths.Content, types, log).LoadAsset<SceneConfig>(GameLaunch.SceneConfigAsset);
+            return GameLaunch.LoadSceneConfig(paths);
         }
         catch (ContentException error)
         {

@@ -103,14 +103,15 @@ internal static class OptionParser
     // A verification run makes its own worlds, data folders and steering: nothing else on the line could mean anything.
     private static string? VerifyConflict(HostOptions o)
     {
+        var defaults = new HostOptions();
         if (!o.VerifyLevels)
         {
-            var given = o.Seeds != new HostOptions().Seeds ? "--seeds" : o.Minutes != new HostOptions().Minutes ? "--minutes" : null;
+            var given = o.Seeds != defaults.Seeds ? "--seeds" : o.Minutes != defaults.Minutes ? "--minutes" : null;
             return given is null ? null : $"{given} only applies to --verify-levels";
         }
         (bool Given, string Name)[] others =
         [
-            (o.DataDir is not null, "--data-dir"), (o.Seed != new HostOptions().Seed, "--seed"), (o.Frames is not null, "--frames"),
+            (o.DataDir is not null, "--data-dir"), (o.Seed != defaults.Seed, "--seed"), (o.Frames is not null, "--frames"),
             (o.Screenshot is not null, "--screenshot"), (o.Scene is not null, "--scene"), (o.Env is not null, "--env"),
             (o.EditScene is not null, "--edit"), (o.Inspect is not null, "--inspect"), (o.Stick is not null, "--stick"),
             (o.WalkTo.Count > 0, "--walk-to"), (o.Autopilot, "--autopilot"), (o.Fullscreen, "--fullscreen"), (o.Bench, "--bench"),

@@ -23,7 +23,7 @@ internal static class HeadlessRunner
         outcome.World = host.World;
         var steering = Steering.From(options, host.Log);
         var loadFailed = false;
-        for (var frame = 0; frame < frames && !shutdown.Requested && !loadFailed; frame++)
+        for (var frame = 0; frame < frames && !shutdown.Requested; frame++)
         {
             if (loadFailed = GameLaunch.ReportLoadError(host)) break;
             if (steering is not null) Steering.Feed(host.World.Input, steering.Stick(host.World));
