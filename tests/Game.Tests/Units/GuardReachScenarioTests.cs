@@ -1,5 +1,4 @@
 using System.Numerics;
-using Engine.Injection;
 using Game.Scripts.Building;
 using Game.Scripts.Infrastructure;
 using Game.Scripts.Units;
@@ -24,7 +23,7 @@ public sealed class GuardReachScenarioTests
     {
         var game = GameContent.Start(seed: 1);
         game.RunUntil(() => game.World.Scenes.Any(s => s.Name == "Level1"), maxSeconds: 10, "the first level");
-        game.FindAll<SceneContext>().Single(c => c.GameObject.Scene!.Name == "Boot").Container.Resolve<IPlayerDataController>().Data.Level = 1;
+        game.Host.MainContainer!.Resolve<IPlayerDataController>().Data.Level = 1;
         game = game.Restart();
         game.RunUntil(() => game.World.Scenes.Any(s => s.Name == "Level2" && s.IsLoaded) && LeaderSteering.Leader(game) is not null,
             maxSeconds: 10, "the second level");
