@@ -21,8 +21,6 @@ public sealed partial class SceneController
         _loadedScenes = [];
     }
 
-    private string CurrentEnvironmentScene(int level) => _config.EnvironmentOf(level);
-
     private string CurrentGameplayScene(int level) =>
         level < _config.gamePlayLevels.Length ? _config.gamePlayLevels[level] : _config.gamePlayLevels[^1];
 

@@ -65,12 +65,12 @@ public sealed partial class SceneController : ISceneController, ISceneLoadErrors
         }
         if (_config.isOverride)
         {
-            var environment = _config.overrideEnvironmentScene.Length > 0 ? _config.overrideEnvironmentScene : CurrentEnvironmentScene(Data.Level);
+            var environment = _config.overrideEnvironmentScene.Length > 0 ? _config.overrideEnvironmentScene : _config.EnvironmentOf(Data.Level);
             LoadScene(environment, () => LoadScene(_config.overrideScene, GameplayLoaded));
             return;
         }
         // The gameplay scene follows Level as it stands when the environment is ready.
-        LoadScene(CurrentEnvironmentScene(Data.Level), () => LoadScene(CurrentGameplayScene(Data.Level), GameplayLoaded));
+        LoadScene(_config.EnvironmentOf(Data.Level), () => LoadScene(CurrentGameplayScene(Data.Level), GameplayLoaded));
     }
 
     /// <inheritdoc/>

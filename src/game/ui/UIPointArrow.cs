@@ -57,8 +57,6 @@ public sealed class UIPointArrow : Behaviour
     protected override void Start()
     {
         _cam = Camera.Main;
-        _screenMiddle = new Vector3(Screen.Width / 2, Screen.Height / 2, 0);
-        _screenSize = new Vector2(Screen.Width, Screen.Height);
     }
 
     protected override void Update()
@@ -74,7 +72,7 @@ public sealed class UIPointArrow : Behaviour
         var size = new Vector2(Screen.Width, Screen.Height);
         if (size != _screenSize)
         {
-            // A resized window moves the middle: the band must stay centred on the screen.
+            // Taken on the first frame and after each resize, which moves the middle: the band stays centred on the screen.
             _screenSize = size;
             _screenMiddle = new Vector3((int)size.X / 2, (int)size.Y / 2, 0);
         }

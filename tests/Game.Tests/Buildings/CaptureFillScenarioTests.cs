@@ -17,8 +17,7 @@ public sealed class CaptureFillScenarioTests
     [Fact]
     public void The_fill_bar_shows_only_while_the_barracks_is_filled_and_grows_with_each_delivery()
     {
-        using var game = GameContent.Start(seed: 1);
-        game.RunUntil(() => game.World.Scenes.Any(s => s.Name == "Level1") && LeaderSteering.Leader(game) is not null, maxSeconds: 10, "the first level started");
+        using var game = Flow.LevelOneStart.Start();
         var barracks = game.Find<SpawnerBuildingController>("Barracks");
         var fill = barracks.GameObject.GetComponentInChildren<CaptureFill>()!;
         game.RunSeconds(0.5);

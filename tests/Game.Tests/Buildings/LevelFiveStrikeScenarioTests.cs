@@ -1,12 +1,9 @@
 using Engine.Animation;
 using Engine.Cameras;
-using Engine.Injection;
 using Engine.Physics;
 using Game.Scripts.Building;
-using Game.Scripts.Infrastructure;
 using Game.Scripts.Units;
 using Game.Tests.Units;
-using Rallyfield.Testing;
 
 namespace Game.Tests.Buildings;
 
@@ -14,24 +11,10 @@ namespace Game.Tests.Buildings;
 [Collection(UnitsCollection.Name)]
 public sealed class LevelFiveStrikeScenarioTests
 {
-    private static PlayerData Progress(HeadlessGame game) =>
-        game.FindAll<SceneContext>().Single(c => c.GameObject.Scene!.Name == "Boot").Container.Resolve<IPlayerDataController>().Data;
-
-    private static HeadlessGame StartOnLevelFive()
-    {
-        var game = GameContent.Start(seed: 1);
-        game.RunUntil(() => game.World.Scenes.Any(s => s.Name == "Level1"), maxSeconds: 10, "the first level");
-        Progress(game).Level = 4;
-        game = game.Restart();
-        game.RunUntil(() => game.World.Scenes.Any(s => s.Name == "Level5" && s.IsLoaded) && LeaderSteering.Leader(game) is not null,
-            maxSeconds: 10, "the fifth level");
-        return game;
-    }
-
     [Fact]
     public void Stepping_on_the_volcano_erupts_shows_the_meteor_camera_and_the_meteor_hits_the_first_living_enemy()
     {
-        var game = StartOnLevelFive();
+        var game = Content.LevelRoutes.StartOn(5, seed: 1);
         try
         {
             var volcano = game.Find<MeteorBuilding>("Volcano");

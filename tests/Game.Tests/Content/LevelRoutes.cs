@@ -1,4 +1,3 @@
-using Engine.Injection;
 using Game.Scripts.Infrastructure;
 using Game.Tests.Buildings;
 using Rallyfield.Testing;
@@ -35,7 +34,7 @@ public static class LevelRoutes
         game.RunUntil(() => game.World.Scenes.Any(s => s.Name == "Level1"), maxSeconds: 10, "the first level");
         if (level > 1)
         {
-            game.FindAll<SceneContext>().Single(c => c.GameObject.Scene!.Name == "Boot").Container.Resolve<IPlayerDataController>().Data.Level = level - 1;
+            game.Host.MainContainer!.Resolve<IPlayerDataController>().Data.Level = level - 1;
             game = game.Restart();
         }
         var scene = "Level" + level;

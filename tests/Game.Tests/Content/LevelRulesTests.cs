@@ -39,7 +39,7 @@ public sealed class LevelRulesTests : IDisposable
     public void Fifteen_levels_fall_five_to_each_environment_in_turn_meadow_desert_snow()
     {
         var environments = Enumerable.Range(0, _config.gamePlayLevels.Length)
-            .Select(level => _config.environmentLevels[level / 5 % _config.environmentLevels.Length]);
+            .Select(_config.EnvironmentOf);
 
         Assert.Equal(15, _config.gamePlayLevels.Length);
         Assert.Equal([.. Enumerable.Repeat("EnvMeadow", 5), .. Enumerable.Repeat("EnvDesert", 5), .. Enumerable.Repeat("EnvSnow", 5)], environments);

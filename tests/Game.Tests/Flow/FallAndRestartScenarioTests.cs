@@ -1,6 +1,5 @@
 using System.Numerics;
 using Engine;
-using Engine.Injection;
 using Game.Scripts.Infrastructure;
 using Game.Scripts.UI;
 using Game.Scripts.Units;
@@ -17,7 +16,7 @@ public sealed class FallAndRestartScenarioTests
     private static List<Scene> LevelScenes(HeadlessGame game) => [.. game.World.Scenes.Where(s => s.Name == "Level1")];
 
     private static T Boot<T>(HeadlessGame game) =>
-        game.FindAll<SceneContext>().Single(c => c.GameObject.Scene!.Name == "Boot").Container.Resolve<T>();
+        game.Host.MainContainer!.Resolve<T>();
 
     private static void Kill(HeadlessGame game, PlayerController leader)
     {

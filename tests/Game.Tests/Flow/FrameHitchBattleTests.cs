@@ -18,8 +18,7 @@ public sealed class FrameHitchBattleTests
     [Fact]
     public void Two_second_frames_in_a_battle_let_no_unit_through_a_thin_wall_and_keep_every_clock_in_step()
     {
-        using var game = GameContent.Start(seed: 1);
-        game.RunUntil(() => game.World.Scenes.Any(s => s.Name == "Level1") && LeaderSteering.Leader(game) is not null, maxSeconds: 10, "the first level started");
+        using var game = LevelOneStart.Start();
         LeaderSteering.Walk(game, [TutorialGroup], maxSeconds: 10, "walked to the tutorial group");
         LeaderSteering.HoldUntil(game, BarracksStaging, () => EnemyNearLeader(game, 7), maxSeconds: 30, "the barracks' guards engaged");
         var centre = LeaderSteering.Leader(game)!.Transform.Position with { Y = 0 };

@@ -1,4 +1,3 @@
-using Engine.Injection;
 using Engine.Platform;
 using Game.Scripts.Building;
 using Game.Scripts.Building.States;
@@ -43,7 +42,7 @@ public sealed class ProgressKillTests
         game.RunUntil(() => game.World.Scenes.Any(s => s.Name == "Level1") && game.FindAll<PlayerController>().Count > 0, maxSeconds: 10, "the first level started");
         var barracks = game.Find<SpawnerBuildingController>("Barracks");
         var limit = barracks.GetComponent<BaseBuilding>()!.limit;
-        var live = game.FindAll<SceneContext>().Single(c => c.GameObject.Scene!.Name == "Boot").Container.Resolve<IPlayerDataController>().Data;
+        var live = game.Host.MainContainer!.Resolve<IPlayerDataController>().Data;
         Assert.True(StoredProgress(game.DataFolder).RealLevel > 0, "the level start is on disk before any teardown");
 
         // The guards are gone and the building fills; then the last ally walks in.

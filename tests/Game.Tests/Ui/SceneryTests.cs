@@ -1,6 +1,5 @@
 using System.Numerics;
 using Engine;
-using Engine.Injection;
 using Engine.Physics;
 using Game.Scripts.Infrastructure;
 using Game.Tests.Flow;
@@ -21,7 +20,7 @@ public sealed class SceneryTests
         using var game = LevelOneStart.Start();
         using (game.World.Enter())
         {
-            game.FindAll<SceneContext>().Single(c => c.GameObject.Scene!.Name == "Boot").Container.Resolve<ISceneController>().MoveToBattle("Level1", environment);
+            game.Host.MainContainer!.Resolve<ISceneController>().MoveToBattle("Level1", environment);
         }
         game.RunUntil(() => game.World.Scenes.Any(s => s.Name == environment) && game.TryFind<SceneryBorder>("Scenery") is { IsPlaced: true }, maxSeconds: 10, environment + " dressed");
 

@@ -14,15 +14,6 @@ public sealed class FightScenarioTests
     // An empty corner of the first level, far from the camps, the group and the buildings.
     private static readonly Vector3 Range = new(-25, 0, 2);
 
-    private static HeadlessGame StartLevel()
-    {
-        var game = GameContent.Start();
-        game.RunUntil(() => game.World.Scenes.Any(s => s.Name == "Level1") && game.FindAll<PlayerController>().Count == 1,
-            maxSeconds: 10, "the first level started");
-        game.Step(2);                                            // every unit of the scene has set itself up
-        return game;
-    }
-
     private static Container Level(HeadlessGame game) =>
         game.FindAll<SceneContext>().Single(c => c.GameObject.Scene!.Name == "Level1").Container;
 
@@ -41,7 +32,7 @@ public sealed class FightScenarioTests
     [Fact]
     public void An_arrow_flies_past_a_friendly_at_three_metres_and_hits_the_enemy_at_eight()
     {
-        using var game = StartLevel();
+        using var game = Flow.LevelOneStart.Start();
         using var entered = game.World.Enter();
         var spawner = Level(game).Resolve<IUnitSpawner>();
         var archer = Hold(spawner.SpawnAlly(Range, Quaternion.Identity, UnitType.BigRange, 0), Range);
@@ -65,7 +56,7 @@ public sealed class FightScenarioTests
     [Fact]
     public void Each_melee_strike_of_the_leader_raises_its_attack_event_and_a_medium_haptic()
     {
-        using var game = StartLevel();
+        using var game = Flow.LevelOneStart.Start();
         using var entered = game.World.Enter();
         var leader = Level(game).Resolve<ILevelController>().CurrentPlayerUnitController();
         Hold(leader, Range);

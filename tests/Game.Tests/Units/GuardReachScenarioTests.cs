@@ -1,7 +1,5 @@
 using System.Numerics;
-using Engine.Injection;
 using Game.Scripts.Building;
-using Game.Scripts.Infrastructure;
 using Game.Scripts.Units;
 using Game.Scripts.Units.States;
 using Game.Tests.Buildings;
@@ -22,12 +20,7 @@ public sealed class GuardReachScenarioTests
 
     private static HeadlessGame StartOnLevelTwo()
     {
-        var game = GameContent.Start(seed: 1);
-        game.RunUntil(() => game.World.Scenes.Any(s => s.Name == "Level1"), maxSeconds: 10, "the first level");
-        game.FindAll<SceneContext>().Single(c => c.GameObject.Scene!.Name == "Boot").Container.Resolve<IPlayerDataController>().Data.Level = 1;
-        game = game.Restart();
-        game.RunUntil(() => game.World.Scenes.Any(s => s.Name == "Level2" && s.IsLoaded) && LeaderSteering.Leader(game) is not null,
-            maxSeconds: 10, "the second level");
+        var game = Content.LevelRoutes.StartOn(2, seed: 1);
         game.Step(2);
         return game;
     }
