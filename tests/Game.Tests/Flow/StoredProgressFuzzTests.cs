@@ -74,6 +74,7 @@ public sealed class StoredProgressFuzzTests : IDisposable
     {
         var clean = """{"ints":{"BuildingKey:1":0},"strings":{"PlayerData":""" + System.Text.Json.JsonSerializer.Serialize(s_records[0]) + "}}";
         var path = Path.Combine(_storage.Folder, KeyValueStore.FileName);
+        var (opened, refused) = (0, 0);
         for (var run = 0; run < Runs / 3; run++)
         {
             foreach (var aside in Directory.GetFiles(_storage.Folder, "store.json.corrupt-*")) File.Delete(aside);
@@ -84,12 +85,19 @@ public sealed class StoredProgressFuzzTests : IDisposable
             var store = new KeyValueStore(_storage.Folder, TimeProvider.System, _storage.Log);
 
             var warnings = _storage.Lines.Messages;
-            if (warnings.Count == 0) continue;
+            if (warnings.Count == 0)
+            {
+                opened++;
+                continue;
+            }
+            refused++;
             Assert.Single(warnings);
             Assert.Contains("is unreadable: ", warnings[0], StringComparison.Ordinal);
             Assert.Equal(0, store.Count);
             Assert.Equal(bytes, File.ReadAllBytes(Assert.Single(Directory.GetFiles(_storage.Folder, "store.json.corrupt-*"))));
         }
+        // A mangler that broke no file, or every one, would leave one of the two outcomes untried.
+        Assert.True(opened > 0 && refused > 0, $"{opened} opened, {refused} moved aside");
     }
 
     private string Mangle(string text)
