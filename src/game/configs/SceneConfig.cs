@@ -24,7 +24,7 @@ public sealed class SceneConfig : Asset
     public bool OverrideAlone { get; set; }
 
     /// <summary>How many levels in a row share one environment scene.</summary>
-    public const int LevelsPerEnvironment = 5;
+    private const int LevelsPerEnvironment = 5;
 
     /// <summary>The environment scene that level <paramref name="level"/> (0-based) loads without an override.</summary>
     public string EnvironmentOf(int level) => environmentLevels[level / LevelsPerEnvironment % environmentLevels.Length];
