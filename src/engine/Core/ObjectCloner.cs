@@ -1,5 +1,5 @@
-using System.Collections;
 using System.Collections.Concurrent;
+using System.Linq.Expressions;
 using System.Reflection;
 
 // [Serializable] and [NonSerialized] mark content records and skipped fields; only the flags are read here.
@@ -10,20 +10,41 @@ namespace Engine;
 /// <summary>Deep-copies an object tree into a detached tree, remapping references that point inside it.</summary>
 /// <remarks>Copied: public fields and fields marked <see cref="SerializedAttribute"/>. References to objects and
 /// components of the source tree point at their clones; other references (assets, templates) are shared;
-/// [Serializable] records and lists are copied by value.</remarks>
+/// [Serializable] records and lists are copied by value. Units are cloned all through play, so each type's fields
+/// are copied by a compiled copier: values move without boxing, and only references go through the remapping.</remarks>
 internal static class ObjectCloner
 {
+    private delegate void FieldCopier(object from, object to, Dictionary<object, object> map);
+
     private static readonly ConcurrentDictionary<Type, FieldInfo[]> s_fields = new();
+    private static readonly ConcurrentDictionary<Type, FieldCopier> s_copiers = new();
+    private static readonly ConcurrentDictionary<Type, Func<object, Dictionary<object, object>, object>> s_listCopiers = new();
+    private static readonly ConcurrentDictionary<Type, bool> s_records = new();
+    private static readonly MethodInfo s_copyValue = typeof(ObjectCloner).GetMethod(nameof(CopyValue), BindingFlags.NonPublic | BindingFlags.Static)!;
+    private static readonly MethodInfo s_copyList = typeof(ObjectCloner).GetMethod(nameof(CopyList), BindingFlags.NonPublic | BindingFlags.Static)!;
+
+    // The source-to-clone map of the last clone on this thread, kept for the next: a clone made while another is
+    // under way (from a constructor, say) finds it taken and makes its own.
+    [ThreadStatic] private static Dictionary<object, object>? t_spareMap;
 
     public static GameObject Clone(GameObject source)
     {
-        var map = new Dictionary<object, object>(ReferenceEqualityComparer.Instance);
-        var clone = CloneStructure(source, map);
-        foreach (var (from, to) in map)
+        var map = t_spareMap ?? new Dictionary<object, object>(ReferenceEqualityComparer.Instance);
+        t_spareMap = null;
+        try
         {
-            if (from is Component component && component is not Transform) CopyFields(component, (Component)to, map);
+            var clone = CloneStructure(source, map);
+            foreach (var (from, to) in map)
+            {
+                if (from is Component component && component is not Transform) CopierFor(component.GetType())(component, to, map);
+            }
+            return clone;
         }
-        return clone;
+        finally
+        {
+            map.Clear();
+            t_spareMap = map;
+        }
     }
 
     /// <summary>The fields that content sets and cloning copies for a type, base classes included.</summary>
@@ -47,21 +68,16 @@ internal static class ObjectCloner
             clone.AttachComponent(copy);
             map[component] = copy;
         }
-        foreach (var child in source.Transform.Children)
+        // By index: the children as a read-only list would box their enumerator for every object cloned.
+        for (var i = 0; i < source.Transform.ChildCount; i++)
         {
-            var childClone = CloneStructure(child.GameObject, map);
+            var childClone = CloneStructure(source.Transform.GetChild(i).GameObject, map);
             childClone.Transform.LinkParent(clone.Transform);
         }
         return clone;
     }
 
-    private static void CopyFields(object from, object to, Dictionary<object, object> map)
-    {
-        foreach (var field in SerializedFields(from.GetType()))
-        {
-            field.SetValue(to, CopyValue(field.GetValue(from), map));
-        }
-    }
+    private static FieldCopier CopierFor(Type type) => s_copiers.GetOrAdd(type, CompileCopier);
 
     private static object? CopyValue(object? value, Dictionary<object, object> map)
     {
@@ -74,24 +90,72 @@ internal static class ObjectCloner
             case GameObject or Component:
                 return map.TryGetValue(value, out var mapped) ? mapped : value;
             case Array array:
-                var arrayCopy = Array.CreateInstance(array.GetType().GetElementType()!, array.Length);
-                for (var i = 0; i < array.Length; i++) arrayCopy.SetValue(CopyValue(array.GetValue(i), map), i);
-                return arrayCopy;
-            case IList list when value.GetType().IsGenericType && value.GetType().GetGenericTypeDefinition() == typeof(List<>):
-                var listCopy = (IList)Activator.CreateInstance(value.GetType(), list.Count)!;
-                foreach (var item in list) listCopy.Add(CopyValue(item, map));
-                return listCopy;
+                return CopyArray(array, map);
             case ICloneableContent cloneable:
                 return cloneable.CloneFor(item => CopyValue(item, map));
         }
-        if (IsContentRecord(value.GetType()))
+        var type = value.GetType();
+        if (type.IsGenericType && type.GetGenericTypeDefinition() == typeof(List<>))
+            return s_listCopiers.GetOrAdd(type, CompileListCopier)(value, map);
+        if (s_records.GetOrAdd(type, IsContentRecord))
         {
-            var record = Activator.CreateInstance(value.GetType(), nonPublic: true)!;
-            CopyFields(value, record, map);
+            var record = Activator.CreateInstance(type, nonPublic: true)!;
+            CopierFor(type)(value, record, map);
             return record;
         }
         return value;
     }
+
+    private static Array CopyArray(Array array, Dictionary<object, object> map)
+    {
+        var copy = (Array)array.Clone();
+        // Values and strings are copied as they are: the shallow copy is the whole copy. An array of references is
+        // an object[] to the runtime whatever its element type, so its items are remapped without boxing.
+        if (copy is object?[] items)
+        {
+            for (var i = 0; i < items.Length; i++) items[i] = CopyValue(items[i], map);
+        }
+        return copy;
+    }
+
+    private static List<T> CopyList<T>(object value, Dictionary<object, object> map)
+    {
+        var list = (List<T>)value;
+        if (IsCopiedAsIs(typeof(T))) return [.. list];
+        var copy = new List<T>(list.Count);
+        foreach (var item in list) copy.Add((T)CopyValue(item, map)!);
+        return copy;
+    }
+
+    private static Func<object, Dictionary<object, object>, object> CompileListCopier(Type listType) =>
+        s_copyList.MakeGenericMethod(listType.GetGenericArguments()[0]).CreateDelegate<Func<object, Dictionary<object, object>, object>>();
+
+    // Assigns field by field from one typed object to the other; a field that can hold a reference goes through
+    // CopyValue, a value or a string is assigned as it is.
+    private static FieldCopier CompileCopier(Type type)
+    {
+        var from = Expression.Parameter(typeof(object), "from");
+        var to = Expression.Parameter(typeof(object), "to");
+        var map = Expression.Parameter(typeof(Dictionary<object, object>), "map");
+        var source = Expression.Variable(type, "source");
+        var target = Expression.Variable(type, "target");
+        var body = new List<Expression>
+        {
+            Expression.Assign(source, Expression.Convert(from, type)),
+            Expression.Assign(target, Expression.Convert(to, type)),
+        };
+        foreach (var field in SerializedFields(type))
+        {
+            Expression value = Expression.Field(source, field);
+            if (!IsCopiedAsIs(field.FieldType))
+                value = Expression.Convert(Expression.Call(s_copyValue, Expression.Convert(value, typeof(object)), map), field.FieldType);
+            body.Add(Expression.Assign(Expression.Field(target, field), value));
+        }
+        body.Add(Expression.Empty());
+        return Expression.Lambda<FieldCopier>(Expression.Block([source, target], body), from, to, map).Compile();
+    }
+
+    private static bool IsCopiedAsIs(Type type) => type.IsValueType || type == typeof(string);
 
     // Records of our own marked [Serializable] are values in content; framework types are shared as they are.
     private static bool IsContentRecord(Type type) =>

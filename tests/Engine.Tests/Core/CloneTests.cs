@@ -40,6 +40,41 @@ public sealed class CloneTests
     }
 
     [Fact]
+    public void Instantiate_copies_collections_by_value_and_the_fields_a_base_class_keeps()
+    {
+        using var world = TestWorld.Create();
+        var template = GameObject.CreateDetached("unit");
+        var arm = GameObject.CreateDetached("arm");
+        arm.Transform.SetParent(template.Transform);
+        var holder = template.AddComponent<DerivedHolder>();
+        holder.Weights = [1.5f, 2.5f];
+        holder.Ranks = [3, 4];
+        holder.Levels = [new Stats { Power = 5 }];
+        holder.Limbs = [arm.Transform, null];
+        holder.Tags = ["a", "b"];
+        holder.SetSecret(9);
+
+        GameObject clone;
+        using (world.Enter()) clone = GameObject.Instantiate(template, Vector3.Zero, Quaternion.Identity);
+
+        var copy = clone.GetComponent<DerivedHolder>()!;
+        Assert.Equal(9, copy.Secret);
+        Assert.NotSame(holder.Weights, copy.Weights);
+        Assert.Equal([1.5f, 2.5f], copy.Weights);
+        Assert.NotSame(holder.Ranks, copy.Ranks);
+        Assert.Equal([3, 4], copy.Ranks);
+        Assert.NotSame(holder.Levels[0], Assert.Single(copy.Levels));
+        Assert.Equal(5, copy.Levels[0].Power);
+        Assert.Equal([clone.Transform.Find("arm"), null], copy.Limbs);
+        Assert.Equal(["a", "b"], copy.Tags);
+        // The template keeps its own values when the clone's change.
+        copy.Weights[0] = 0;
+        copy.Ranks.Add(7);
+        Assert.Equal(1.5f, holder.Weights[0]);
+        Assert.Equal([3, 4], holder.Ranks);
+    }
+
+    [Fact]
     public void Before_awake_sees_the_clone_before_any_callback()
     {
         using var world = TestWorld.Create();
@@ -73,7 +108,7 @@ public sealed class CloneTests
 
     public sealed class SharedAsset;
 
-    private sealed class Holder : Behaviour
+    private class Holder : Behaviour
     {
         public float Speed;
         public GameObject? Head;
@@ -89,5 +124,14 @@ public sealed class CloneTests
         public void SetSecret(int value) => _secret = value;
 
         protected override void Awake() => Woke = true;
+    }
+
+    private sealed class DerivedHolder : Holder
+    {
+        public float[] Weights = [];
+        public List<int> Ranks = [];
+        public List<Stats> Levels = [];
+        public Transform?[] Limbs = [];
+        public string[] Tags = [];
     }
 }
