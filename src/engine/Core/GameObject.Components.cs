@@ -5,7 +5,7 @@ namespace Engine;
 public sealed partial class GameObject
 {
     /// <summary>The components in the order they were added; the transform first.</summary>
-    public IReadOnlyList<Component> Components => _components;
+    public ListView<Component> Components => new(_components);
 
     /// <summary>Adds a new component; on a live, active object it wakes at once (Awake, then OnEnable).</summary>
     public T AddComponent<T>() where T : Component, new() => (T)AddComponent(typeof(T));

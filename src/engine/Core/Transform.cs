@@ -34,7 +34,10 @@ public sealed partial class Transform : Component
     public Transform Root => _parent is null ? this : _parent.Root;
 
     /// <summary>The direct children in sibling order.</summary>
-    public IReadOnlyList<Transform> Children => _children ?? (IReadOnlyList<Transform>)[];
+    public ListView<Transform> Children => new(_children);
+
+    /// <summary>The list of direct children, null while there are none (for walks inside the engine).</summary>
+    internal List<Transform>? ChildList => _children;
 
     /// <summary>The number of direct children.</summary>
     public int ChildCount => _children?.Count ?? 0;
@@ -190,21 +193,22 @@ public sealed partial class Transform : Component
     /// <summary>The first child with the given name, or a path of names separated by '/'.</summary>
     public Transform? Find(string path)
     {
+        // Walked over spans: animators look their curves' paths up at every spawn.
         var current = this;
-        foreach (var part in path.Split('/'))
+        foreach (var range in path.AsSpan().Split('/'))
         {
-            if (current.FindChild(part) is not { } next) return null;
+            if (current.FindChild(path.AsSpan(range)) is not { } next) return null;
             current = next;
         }
         return current;
     }
 
-    private Transform? FindChild(string name)
+    private Transform? FindChild(ReadOnlySpan<char> name)
     {
         if (_children is null) return null;
         foreach (var child in _children)
         {
-            if (child.GameObject.Name == name) return child;
+            if (name.SequenceEqual(child.GameObject.Name)) return child;
         }
         return null;
     }

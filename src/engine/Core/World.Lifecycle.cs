@@ -52,16 +52,18 @@ public sealed partial class World
     internal void RefreshTree(GameObject node)
     {
         var active = node.ActiveInHierarchy;
-        // Copy: a callback may add or remove components of this object.
-        var components = node._components.ToArray();
-        foreach (var component in components)
+        // Copies: a callback may add or remove components or children. Rented, as every spawn walks its whole tree.
+        using (var components = new RentedCopy<Component>(node._components))
         {
-            if (component is not Behaviour behaviour || behaviour.IsDestroyed) continue;
-            if (active) Wake(behaviour);
-            else RefreshRunning(behaviour);
+            foreach (var component in components.Items)
+            {
+                if (component is not Behaviour behaviour || behaviour.IsDestroyed) continue;
+                if (active) Wake(behaviour);
+                else RefreshRunning(behaviour);
+            }
         }
-        var children = node.Transform.Children.ToArray();
-        foreach (var child in children)
+        using var children = new RentedCopy<Transform>(node.Transform.ChildList);
+        foreach (var child in children.Items)
         {
             // An inactive child stays asleep whatever its parent does.
             if (child.GameObject.ActiveSelf && !child.GameObject.IsDestroyed) RefreshTree(child.GameObject);

@@ -174,7 +174,7 @@ internal sealed class BroadPhaseGrid(float cellSize, bool loose = false)
     {
         if (!_cellListSorted)
         {
-            _cellList.Sort(GroundOrder.Instance);
+            _cellList.Sort(GroundOrder);
             _cellListSorted = true;
         }
         return CollectionsMarshal.AsSpan(_cellList);
@@ -288,12 +288,8 @@ internal sealed class BroadPhaseGrid(float cellSize, bool loose = false)
         }
     }
 
-    private sealed class GroundOrder : IComparer<GridCell>
-    {
-        public static readonly GroundOrder Instance = new();
-
-        public int Compare(GridCell? a, GridCell? b) => a!.X != b!.X ? a.X.CompareTo(b.X) : a.Z.CompareTo(b.Z);
-    }
+    // A static method, not a comparer: a comparer is made into a new delegate at every sort.
+    private static int GroundOrder(GridCell a, GridCell b) => a.X != b.X ? a.X.CompareTo(b.X) : a.Z.CompareTo(b.Z);
 
     private static ulong Key(int x, int z) => ((ulong)(uint)x << 32) | (uint)z;
 }

@@ -3,7 +3,8 @@ using System.Numerics;
 namespace Engine.Physics;
 
 /// <summary>One collider a character mover ran into during a move.</summary>
-public sealed class ControllerHit(CharacterMover mover, Collider collider, Vector3 point, Vector3 normal, Vector3 moveDirection, float moveLength)
+/// <remarks>A value: a leader walking through its squad meets several every step, and a hit kept by a listener stays as it was.</remarks>
+public readonly struct ControllerHit(CharacterMover mover, Collider collider, Vector3 point, Vector3 normal, Vector3 moveDirection, float moveLength)
 {
     /// <summary>The mover that was moving.</summary>
     public CharacterMover Mover { get; } = mover;

@@ -5,7 +5,7 @@ public sealed partial class PhysicsWorld
     // The argument of the callback being delivered; read by the cached delegates before any game code runs.
     private Collider? _argCollider;
     private Collision? _argCollision;
-    private ControllerHit? _argHit;
+    private ControllerHit _argHit;
     private readonly Action<Behaviour> _triggerEnter;
     private readonly Action<Behaviour> _triggerExit;
     private readonly Action<Behaviour> _collisionEnter;
@@ -24,7 +24,7 @@ public sealed partial class PhysicsWorld
     }
 
     internal void SendCollision(Collider target, Collision collision) =>
-        Send(target, BehaviourCallbacks.OnCollisionEnter, ref _argCollision, collision, _collisionEnter);
+        Send(target, BehaviourCallbacks.OnCollisionEnter, ref _argCollision!, collision, _collisionEnter);
 
     internal void SendControllerHit(Collider target, ControllerHit hit) =>
         Send(target, BehaviourCallbacks.OnControllerColliderHit, ref _argHit, hit, _controllerHit);
@@ -33,8 +33,8 @@ public sealed partial class PhysicsWorld
     {
         var call = enter ? _triggerEnter : _triggerExit;
         var flag = enter ? BehaviourCallbacks.OnTriggerEnter : BehaviourCallbacks.OnTriggerExit;
-        Send(pair.Trigger, flag, ref _argCollider, pair.Other, call);
-        Send(pair.Other, flag, ref _argCollider, pair.Trigger, call);
+        Send(pair.Trigger, flag, ref _argCollider!, pair.Other, call);
+        Send(pair.Other, flag, ref _argCollider!, pair.Trigger, call);
     }
 
     private void DeliverTriggerEvents(List<TriggerEvent> events)
@@ -59,7 +59,7 @@ public sealed partial class PhysicsWorld
 
     // Every awake behaviour of the collider's object whose type overrides the callback hears it, in component order,
     // also a disabled one: contacts belong to the object, like in the engines game programmers know.
-    private void Send<T>(Collider target, BehaviourCallbacks flag, ref T? slot, T argument, Action<Behaviour> call) where T : class
+    private void Send<T>(Collider target, BehaviourCallbacks flag, ref T slot, T argument, Action<Behaviour> call)
     {
         if (!target.ObjectCallbacks.Has(flag)) return;
         var components = target.GameObject._components;

@@ -32,7 +32,7 @@ public sealed partial class PhysicsWorld
         _triggerEnter = b => b.CallTriggerEnter(_argCollider!);
         _triggerExit = b => b.CallTriggerExit(_argCollider!);
         _collisionEnter = b => b.CallCollisionEnter(_argCollision!);
-        _controllerHit = b => b.CallControllerColliderHit(_argHit!);
+        _controllerHit = b => b.CallControllerColliderHit(_argHit);
     }
 
     /// <summary>The gravity vector rigid bodies fall with; starts as the project's.</summary>

@@ -80,7 +80,7 @@ internal sealed class TriggerContacts
         }
         (_pairs, _next) = (_next, _pairs);
         // The pass meets pairs in grid order: enters are told in the order colliders joined physics instead.
-        _enters.Sort(EnterOrder.Instance);
+        _enters.Sort(EnterOrder);
         _events.AddRange(_enters);
         return _events;
     }
@@ -133,14 +133,10 @@ internal sealed class TriggerContacts
         trigger.Touches.RemoveAt(index);
     }
 
-    private sealed class EnterOrder : IComparer<TriggerEvent>
+    // Sorted by a static method, not a comparer: a comparer is made into a new delegate at every sort.
+    private static int EnterOrder(TriggerEvent a, TriggerEvent b)
     {
-        public static readonly EnterOrder Instance = new();
-
-        public int Compare(TriggerEvent a, TriggerEvent b)
-        {
-            var byTrigger = a.Pair.Trigger.Id.CompareTo(b.Pair.Trigger.Id);
-            return byTrigger != 0 ? byTrigger : a.Pair.Other.Id.CompareTo(b.Pair.Other.Id);
-        }
+        var byTrigger = a.Pair.Trigger.Id.CompareTo(b.Pair.Trigger.Id);
+        return byTrigger != 0 ? byTrigger : a.Pair.Other.Id.CompareTo(b.Pair.Other.Id);
     }
 }
