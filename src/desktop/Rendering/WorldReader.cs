@@ -62,7 +62,7 @@ internal sealed class WorldReader(TextureCache textures, Logger log)
     private void AddRenderer(MeshRenderer renderer, DrawList list)
     {
         var material = renderer.SharedMaterial;
-        var color = material is null ? Vector4.One : Emissive(ColorConvert.ToVector(material.Color), material.Emission);
+        var color = material is null ? Vector4.One : Emissive(ColorConvert.ToVector(material.Color), material.Emission, renderer.Glow);
         list.Meshes.Add(new MeshItem(
             Mesh(renderer),
             renderer.Transform.LocalToWorldMatrix,
@@ -104,7 +104,7 @@ internal sealed class WorldReader(TextureCache textures, Logger log)
 
     private static Vector3 Rgb(Engine.Color color) => new(color.R, color.G, color.B);
 
-    /// <summary>A surface's colour with its emission added, each channel at most 1: a glowing part (a hit flash) turns toward white.</summary>
-    public static Vector4 Emissive(Vector4 color, Engine.Color emission) =>
-        new(MathF.Min(1, color.X + emission.R), MathF.Min(1, color.Y + emission.G), MathF.Min(1, color.Z + emission.B), color.W);
+    /// <summary>A surface's colour with its material's emission and its renderer's glow added, each channel at most 1: a glowing part (a hit flash) turns toward white.</summary>
+    public static Vector4 Emissive(Vector4 color, Engine.Color emission, Engine.Color glow) =>
+        new(MathF.Min(1, color.X + emission.R + glow.R), MathF.Min(1, color.Y + emission.G + glow.G), MathF.Min(1, color.Z + emission.B + glow.B), color.W);
 }

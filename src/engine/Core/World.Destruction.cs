@@ -5,6 +5,7 @@ public sealed partial class World
     private readonly List<GameObject> _destroyQueue = [];
     private readonly List<(double Time, GameObject Target)> _delayedDestroys = [];
     private readonly List<Component> _componentDestroyQueue = [];
+    private readonly Stack<List<GameObject>> _spareNodeLists = new();
 
     /// <summary>Queues one component for destruction at the end of this frame.</summary>
     internal void RequestDestroy(Component component)
@@ -46,12 +47,29 @@ public sealed partial class World
     internal void DestroyNow(GameObject root)
     {
         if (root.IsDestroyed) return;
-        var nodes = new List<GameObject>();
-        Collect(root, nodes);
+        // Units die all through play: the node list is reused, one per level of destroys started from callbacks.
+        var nodes = _spareNodeLists.Count > 0 ? _spareNodeLists.Pop() : [];
+        try
+        {
+            Collect(root, nodes);
+            EndTree(nodes);
+        }
+        finally
+        {
+            nodes.Clear();
+            _spareNodeLists.Push(nodes);
+        }
+        if (root.Transform.Parent is null) root.Scene?.RootList.Remove(root);
+        else root.Transform.LinkParent(null);
+    }
+
+    private void EndTree(List<GameObject> nodes)
+    {
         foreach (var node in nodes) node.IsDestroyPending = true;
         foreach (var node in nodes)
         {
-            foreach (var component in node._components.ToArray())
+            using var components = new RentedCopy<Component>(node._components);
+            foreach (var component in components.Items)
             {
                 if (component is Behaviour { IsRunning: true } behaviour)
                 {
@@ -62,7 +80,8 @@ public sealed partial class World
         }
         foreach (var node in nodes)
         {
-            foreach (var component in node._components.ToArray())
+            using var components = new RentedCopy<Component>(node._components);
+            foreach (var component in components.Items)
             {
                 if (component is Behaviour { IsAwake: true, IsDestroyed: false } behaviour && behaviour.Callbacks.Has(BehaviourCallbacks.OnDestroy))
                     Invoke(behaviour, static b => b.CallOnDestroy());
@@ -75,8 +94,6 @@ public sealed partial class World
             foreach (var component in node._components) component.IsDestroyed = true;
             node.IsDestroyed = true;
         }
-        if (root.Transform.Parent is null) root.Scene?.RootList.Remove(root);
-        else root.Transform.LinkParent(null);
     }
 
     /// <summary>Destroys one component now: OnDisable if it was running, OnDestroy if it was awake.</summary>

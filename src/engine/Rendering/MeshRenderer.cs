@@ -18,6 +18,10 @@ public sealed class MeshRenderer : Behaviour
     /// <summary>True to draw a blob shadow under the object.</summary>
     public bool CastShadow = true;
 
+    /// <summary>Light this renderer alone adds over its material's emission (a unit's hit flash): set by code, never by
+    /// content, so it needs no copy of a shared material.</summary>
+    public Color Glow { get; set; } = Color.Black;
+
     // Copies made by this renderer; a clone starts without any and makes its own on first access.
     private List<Material>? _ownCopies;
 

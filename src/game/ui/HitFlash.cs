@@ -1,13 +1,7 @@
-using Engine;
-using Engine.Rendering;
-using Engine.Tweens;
-using Game.Scripts.Units;
-
 namespace Game.Scripts.UI;
 
 /// <summary>A unit that takes a hit glows white for an instant, so a player sees who is being struck in a crowd.</summary>
-/// <remarks>The glow is the emission of the view's own material copies: colours stay per instance, so the flash costs no
-/// extra draw call.</remarks>
+/// <remarks>The glow is each part's renderer glow, not a material: shared materials stay shared, and a hit allocates nothing.</remarks>
 public static class HitFlash
 {
     /// <summary>Seconds the glow takes to die out.</summary>
@@ -16,22 +10,6 @@ public static class HitFlash
     /// <summary>How white the glow starts (0 none, 1 fully white).</summary>
     public const float Strength = 0.75f;
 
-    [ThreadStatic] private static List<MeshRenderer>? s_parts;
-
-    /// <summary>Flashes every visible part of <paramref name="view"/>; a view that is gone is left alone.</summary>
-    public static void Play(GameUnitView? view)
-    {
-        if (view is null || view == null) return;
-        var parts = s_parts ??= [];
-        parts.Clear();
-        view.GameObject.GetComponentsInChildren(parts);
-        if (parts.Count == 0) return;
-        var materials = new Material[parts.Count];
-        for (var i = 0; i < parts.Count; i++) materials[i] = parts[i].Material;
-        Tween.Float(Strength, 0, Seconds, glow =>
-        {
-            var emission = new Color(glow, glow, glow);
-            foreach (var material in materials) material.Emission = emission;
-        }).SetLink(() => view != null);
-    }
+    /// <summary>The glow with <paramref name="secondsLeft"/> of the flash to go: it fades evenly to nothing.</summary>
+    public static float GlowAt(float secondsLeft) => Strength * Math.Clamp(secondsLeft / Seconds, 0, 1);
 }

@@ -18,7 +18,10 @@ public sealed partial class GameUnitController
     {
         ProcessDamage(value);
         PlayHitEffect();
-        Game.Scripts.UI.HitFlash.Play(_view);
+        if (_view != null)
+        {
+            _view.Flash();
+        }
     }
 
     /// <summary>The death sequence; <paramref name="isImd"/> removes the unit at once.</summary>

@@ -2,6 +2,8 @@ using System.Numerics;
 using Engine;
 using Engine.Tweens;
 using Engine.Content;
+using Engine.Rendering;
+using Game.Scripts.UI;
 
 namespace Game.Scripts.Units;
 
@@ -28,6 +30,8 @@ public sealed class GameUnitView : Behaviour
     public Vector3 saddleOffset;
 
     private Transform? _rider;
+    private MeshRenderer[]? _flashParts;
+    private float _flashLeft;
 
     /// <summary>Target of a rider's right foot (mounts only).</summary>
     public Transform? rightFootPlace;
@@ -87,6 +91,15 @@ public sealed class GameUnitView : Behaviour
             .SetLink(() => this != null);
     }
 
+    /// <summary>Glows white at once and fades over <see cref="HitFlash.Seconds"/>: the look of a hit.</summary>
+    public void Flash()
+    {
+        // The parts are found at the first hit and kept: a view's renderers do not change.
+        _flashParts ??= GameObject.GetComponentsInChildren<MeshRenderer>();
+        _flashLeft = HitFlash.Seconds;
+        SetGlow(HitFlash.Strength);
+    }
+
     /// <summary>Seats a rider: its feet on the foot places, its root beside this view under the mount's root.</summary>
     public void EquipRider(Transform riderRoot)
     {
@@ -127,10 +140,25 @@ public sealed class GameUnitView : Behaviour
 
     protected override void Update()
     {
+        if (_flashLeft > 0)
+        {
+            _flashLeft -= Time.DeltaTime;
+            SetGlow(HitFlash.GlowAt(_flashLeft));
+        }
+
         if (HasRider && saddle is not null)
         {
             _rider!.Position = saddle.Position + saddleOffset;
             MoveJournal.Record(_rider);
+        }
+    }
+
+    private void SetGlow(float glow)
+    {
+        var colour = new Color(glow, glow, glow);
+        foreach (var part in _flashParts!)
+        {
+            part.Glow = colour;
         }
     }
 }

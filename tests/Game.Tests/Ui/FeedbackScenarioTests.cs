@@ -47,10 +47,13 @@ public sealed class FeedbackScenarioTests
 
         using (game.World.Enter()) unit.GetDamage(1);
         game.Step();
-        var glow = parts.Min(p => p.SharedMaterial!.Emission.R);
+        var glow = parts.Min(p => p.Glow.R);
         game.RunSeconds(HitFlash.Seconds + 0.05);
 
         Assert.True(glow > 0.3f, $"the dimmest part glowed {glow} just after the hit");
+        Assert.All(parts, p => Assert.Equal(0, p.Glow.R));
+        // The glow is the renderer's own: the materials the parts share with other units never change.
         Assert.All(parts, p => Assert.Equal(0, p.SharedMaterial!.Emission.R));
+        Assert.All(parts, p => Assert.False(p.HasOwnCopy(0)));
     }
 }
