@@ -57,7 +57,7 @@ internal static class Program
             return Failure;
         }
         using var shutdown = new ShutdownSignal();
-        if (options.Bench) return BenchRunner.Run(options, paths, dataFolder, shutdown);
+        if (options.Bench && !options.Headless) return BenchRunner.Run(options, paths, dataFolder, shutdown);
         return options.Headless ? HeadlessRunner.Run(options, paths, dataFolder, shutdown) : WindowRunner.Run(options, paths, dataFolder, shutdown);
     }
 }

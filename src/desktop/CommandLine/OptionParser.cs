@@ -23,7 +23,7 @@ internal static class OptionParser
         new("--walk-to", "X,Z[,S];...", "steer the player to each ground point in turn, resting S seconds at each", (o, v) => o with { WalkTo = Waypoints(v) }),
         new("--headless", null, "no window: run --frames frames at a fixed 1/60 s", (o, _) => o with { Headless = true }),
         new("--fullscreen", null, "open the window full screen", (o, _) => o with { Fullscreen = true }),
-        new("--bench", null, "draw the stress scene (or --scene alone) uncapped and print the median frame time", (o, _) => o with { Bench = true }),
+        new("--bench", null, "draw the stress scene (or --scene alone) uncapped and print the median frame time; with --headless, time a --scene's frames and the bytes they allocate", (o, _) => o with { Bench = true }),
         new("--check-content", null, "load every scene of the content in a fresh world each, report every error; exit 0 or 1", (o, _) => o with { CheckContent = true }),
         new("--help", null, "show this help", (o, _) => o with { Help = true }),
         new("--autopilot", null, "let our own player steer the leader (a demo in the window; headless it stops at the win)", (o, _) => o with { Autopilot = true }),
@@ -95,7 +95,9 @@ internal static class OptionParser
         if (o.Headless && o.Screenshot is not null) return "--screenshot needs a window: it cannot be combined with --headless";
         if (o.Headless && o.Inspect is not null) return "--inspect needs a window: it cannot be combined with --headless";
         if (o.Headless && o.Fullscreen) return "--fullscreen needs a window: it cannot be combined with --headless";
-        if (o.Bench && (o.Headless || o.EditScene is not null || o.Env is not null)) return "--bench draws the stress scene, or one --scene alone, in a window: it cannot be combined with --headless, --edit or --env";
+        if (o.Bench && o.EditScene is not null) return "--bench times a scene being played: it cannot be combined with --edit";
+        if (o.Bench && o.Headless && o.Scene is null) return "--bench --headless times a --scene played headless: the stress scene is timed only in a window";
+        if (o.Bench && !o.Headless && o.Env is not null) return "--bench in a window draws one --scene alone: --env is timed only with --headless";
         if (o.Bench && o.Scene is null && (o.Autopilot || o.Stick is not null || o.WalkTo.Count > 0)) return "--bench steers only a --scene: the stress scene has no leader to steer";
         return null;
     }

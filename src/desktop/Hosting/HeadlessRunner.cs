@@ -6,7 +6,8 @@ using Rallyfield.Desktop.Rendering;
 
 namespace Rallyfield.Desktop.Hosting;
 
-/// <summary>Runs the game without a window: a fixed 1/60 s per frame, as tests do; the steering options feed the stick as in the window.</summary>
+/// <summary>Runs the game without a window: a fixed 1/60 s per frame, as tests do; the steering options feed the stick as in the window,
+/// and <c>--bench</c> times each frame.</summary>
 internal static class HeadlessRunner
 {
     public const float FrameSeconds = 1f / 60f;
@@ -22,12 +23,14 @@ internal static class HeadlessRunner
         if (host is null) return Program.Failure;
         outcome.World = host.World;
         var steering = Steering.From(options, host.Log);
+        var costs = options.Bench ? new StepCosts() : null;
         var loadFailed = false;
         for (var frame = 0; frame < frames && !shutdown.Requested; frame++)
         {
             if (loadFailed = GameLaunch.ReportLoadError(host)) break;
             if (steering is not null) Steering.Feed(host.World.Input, steering.Stick(host.World));
-            host.Step(FrameSeconds);
+            if (costs is null) host.Step(FrameSeconds);
+            else costs.Measure(() => host.Step(FrameSeconds));
             // The autopilot's job ends with the win: the next level would only start over.
             if (options.Autopilot && outcome.WonAt is not null) break;
         }
@@ -36,6 +39,7 @@ internal static class HeadlessRunner
         if (loadFailed && !options.Autopilot) return Program.Failure;
         // Where the leader ended up tells a scripted run whether its steering took it where it meant to go.
         var leader = WalkScript.FindPlayer(host.World) is { } player ? FormattableString.Invariant($", the leader at ({player.Transform.Position.X:0.0}, {player.Transform.Position.Z:0.0})") : "";
+        if (costs is not null) Console.WriteLine(costs.Summary($"scene {options.Scene}{(options.Env is { } env ? $" in {env}" : "")}"));
         host.Log.Info($"Headless run stopped after {host.World.Clock.FrameCount} frames ({host.World.Clock.Time:0.00} s of game time){leader}");
         if (!options.Autopilot) return 0;
         var report = AutopilotReport.Of(host.World, outcome);
