@@ -83,6 +83,7 @@ public sealed partial class PhysicsWorld
         GridOf(collider).Remove(collider);
         collider.Owner = null;
         EndContacts(collider);
+        collider.Touches.Release();
     }
 
     /// <summary>Rebuilds a collider's shape from its transform and files it in the grid, unless nothing it is built from changed.</summary>

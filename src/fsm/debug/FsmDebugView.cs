@@ -1,3 +1,4 @@
+using System.Collections.Concurrent;
 using Engine;
 
 namespace Bramble.Fsm;
@@ -16,10 +17,11 @@ public sealed class FsmDebugView : Behaviour
     /// <summary>The last change as "previous => current".</summary>
     public string transition = "";
 
-    // Most machines switch among a few states over and over: each change's text is made once, not at every change.
-    private const int RememberedChanges = 64;
+    // Machines switch among a few states over and over, and every ally's machine has the same ones: each change's
+    // text is made once for all the views of a process, not at every change of every unit.
+    private const int RememberedChanges = 256;
 
-    private readonly Dictionary<(string?, string), string> _changes = [];
+    private static readonly ConcurrentDictionary<(string?, string), string> s_changes = new();
     private string? _statePreviousName;
     private FSM? _fsm;
 
@@ -43,10 +45,10 @@ public sealed class FsmDebugView : Behaviour
         _statePreviousName = statePrevious?.ToString();
         stateCurrentString = stateCurrent?.ToString() ?? "";
         var change = (_statePreviousName, stateCurrentString);
-        if (!_changes.TryGetValue(change, out var text))
+        if (!s_changes.TryGetValue(change, out var text))
         {
             text = string.Format(System.Globalization.CultureInfo.InvariantCulture, "{0} => {1}", _statePreviousName, stateCurrentString);
-            if (_changes.Count < RememberedChanges) _changes[change] = text;
+            if (s_changes.Count < RememberedChanges) s_changes.TryAdd(change, text);
         }
         transition = text;
     }

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Engine;
 using Engine.Events;
+using Engine.Particles;
 using Engine.Physics;
 using Engine.Tweens;
 using R3;
@@ -81,7 +82,7 @@ public sealed partial class GameUnitController
         var effects = _effectsConfig.onHitEffects;
         var template = effects[Random.Range(0, effects.Length)];
         var position = Transform.Position + Vector3.UnitY + Random.InsideUnitSphere * 2;
-        var effect = GameObject.Instantiate(template, position, Quaternion.Identity);
+        var effect = EffectPool.Of(World).Play(template, position, Quaternion.Identity);
         var scale = effect.Transform.LocalScale.X + Random.Range(-0.2f, 0.2f);
         effect.Transform.LocalScale = new Vector3(scale);
     }

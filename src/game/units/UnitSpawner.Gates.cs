@@ -1,6 +1,7 @@
 using System.Collections;
 using System.Numerics;
 using Engine;
+using Engine.Particles;
 using Engine.Scheduling;
 
 namespace Game.Scripts.Units;
@@ -71,7 +72,7 @@ public sealed partial class UnitSpawner
 
         var p = _player.Transform.Position + new Vector3(radius * r.X, 0, radius * r.Z);
         SpawnAlly(p, Quaternion.Identity, unitType, rank);
-        GameObject.Instantiate(_effectsConfig.onBoostSpawnEffect, p + Vector3.UnitY, Quaternion.Identity);
+        EffectPool.Of(World.Current).Play(_effectsConfig.onBoostSpawnEffect, p + Vector3.UnitY, Quaternion.Identity);
         return true;
     }
 }
