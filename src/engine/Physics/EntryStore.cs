@@ -49,7 +49,9 @@ internal sealed class EntryStore
         // Growing runs are taken from the room at the end until the next layout: without it, each would lay out again.
         if (_spare.Length < needed + needed / 2)
         {
-            var length = Math.Max(needed * 2, _entries.Length);
+            // Four times what is needed: the two arrays take turns, and each is made again only once the grid has
+            // outgrown it. At twice, an army that kept growing had both made again every few seconds of a battle.
+            var length = Math.Max(needed * 4, _entries.Length);
             _spare = new GridEntry[length];
             _spareProbes = new EntryProbe[length];
         }
