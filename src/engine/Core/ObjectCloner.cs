@@ -92,7 +92,7 @@ internal static class ObjectCloner
             case Array array:
                 return CopyArray(array, map);
             case ICloneableContent cloneable:
-                return cloneable.CloneFor(item => CopyValue(item, map));
+                return CloneContent(cloneable, map);
         }
         var type = value.GetType();
         if (type.IsGenericType && type.GetGenericTypeDefinition() == typeof(List<>))
@@ -105,6 +105,10 @@ internal static class ObjectCloner
         }
         return value;
     }
+
+    // Apart from CopyValue: a lambda there would have its capture of the map made at every call, not only for this case.
+    private static object CloneContent(ICloneableContent cloneable, Dictionary<object, object> map) =>
+        cloneable.CloneFor(item => CopyValue(item, map));
 
     private static Array CopyArray(Array array, Dictionary<object, object> map)
     {

@@ -6,18 +6,19 @@ internal sealed class Binding
     private Source? _source;
     private IReadOnlyList<object>? _kept;
     private IReadOnlyList<object>? _hooked;
+    private readonly Type[] _contracts;
 
     public Binding(Container owner, Type[] contracts, Type self)
     {
         Owner = owner;
-        Contracts = contracts;
+        _contracts = contracts;
         Self = self;
     }
 
     public Container Owner { get; }
 
     /// <summary>The types this binding is registered under, in registration order.</summary>
-    public IReadOnlyList<Type> Contracts { get; }
+    public IReadOnlyList<Type> Contracts => _contracts;
 
     /// <summary>The type named in the binding statement, built when no other source is given.</summary>
     public Type Self { get; }
@@ -68,18 +69,8 @@ internal sealed class Binding
     /// <summary>Keeps the instances a hook list took from a non-single binding, so teardown disposes those.</summary>
     public void KeepForHooks(IReadOnlyList<object> instances) => _hooked = instances;
 
-    public bool Registers(Type contract)
-    {
-        foreach (var registered in Contracts)
-        {
-            if (registered == contract)
-            {
-                return true;
-            }
-        }
-
-        return false;
-    }
+    // Over the array itself: a lookup runs for every member of every unit injected, and the list would box its enumerator.
+    public bool Registers(Type contract) => Array.IndexOf(_contracts, contract) >= 0;
 
     public string Describe() =>
         _source is null or ConstructSource ? TypeNames.Display(Self) : $"{TypeNames.Display(Self)} ({_source.Describe()})";

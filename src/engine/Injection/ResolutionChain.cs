@@ -23,12 +23,12 @@ internal static class ResolutionChain
                 || (constructing && frame.Constructing && frame.Built == built);
             if (repeats)
             {
-                var path = string.Join(" -> ", frames.Skip(i).Select(f => f.Label).Append(TypeNames.Display(built)));
+                var path = string.Join(" -> ", frames.Skip(i).Select(f => f.Text).Append(TypeNames.Display(built)));
                 throw InjectionException.Cycle(path, container);
             }
         }
 
-        frames.Add(new Frame(built, binding, constructing, binding?.Describe() ?? TypeNames.Display(built)));
+        frames.Add(new Frame(built, binding, constructing, Label: null));
     }
 
     /// <summary>Names the member of the current step that is being resolved now.</summary>
@@ -41,11 +41,16 @@ internal static class ResolutionChain
     public static void Exit() => Frames.RemoveAt(Frames.Count - 1);
 
     /// <summary>" (needed by Game.Bar._foo)" for the innermost step, or nothing at the top level.</summary>
-    public static string NeededBy() => Frames.Count == 0 ? "" : $" (needed by {Frames[^1].Label})";
+    public static string NeededBy() => Frames.Count == 0 ? "" : $" (needed by {Frames[^1].Text})";
 
     /// <summary>"; chain: A._b -> B._c" when more than one step led here, or nothing.</summary>
     public static string Trail() =>
-        Frames.Count < 2 ? "" : "; chain: " + string.Join(" -> ", Frames.Select(f => f.Label));
+        Frames.Count < 2 ? "" : "; chain: " + string.Join(" -> ", Frames.Select(f => f.Text));
 
-    private readonly record struct Frame(Type Built, Binding? Binding, bool Constructing, string Label);
+    // The label is the member being filled once one is; until then the binding or the type, described only when a
+    // message needs it: every unit spawned resolves dozens of steps, and none of them fails.
+    private readonly record struct Frame(Type Built, Binding? Binding, bool Constructing, string? Label)
+    {
+        public string Text => Label ?? Binding?.Describe() ?? TypeNames.Display(Built);
+    }
 }
