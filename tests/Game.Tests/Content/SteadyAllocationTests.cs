@@ -1,15 +1,13 @@
 namespace Game.Tests.Content;
 
-/// <summary>The busiest level, played along its route, allocates little once it has loaded: garbage made every frame
-/// (a closure, a boxed enumerator, a label string) shows in the median frame, and garbage made for every unit spawned,
-/// struck or killed shows in the mean, long before either shows as a collection pause.</summary>
+/// <summary>The busiest level, played along its route to the win, allocates little once it has loaded: garbage made
+/// every frame (a closure, a boxed enumerator, a label string) shows in the median frame, and garbage made for every
+/// unit spawned, struck or killed shows in the mean, long before either shows as a collection pause.</summary>
 [Collection(Units.UnitsCollection.Name)]
 public sealed class SteadyAllocationTests
 {
-    // The first seconds load the level and fill the pools; the window then takes the squad through gathering at the
-    // barracks, merging and the first fights, where units are made and killed the most.
-    private const int WarmUpFrames = 300;
-    private const int MeasuredFrames = 3600;
+    // The first seconds load the level and fill the pools.
+    private const int LoadFrames = 300;
     private const long BudgetPerFrame = 1024;
 
     [Fact]
@@ -17,24 +15,20 @@ public sealed class SteadyAllocationTests
     {
         using var game = LevelRoutes.StartOn(15, seed: 1);
         var player = new RoutePlayer(game);
-        var frames = new List<long>(WarmUpFrames + MeasuredFrames);
+        var frames = new List<long>(12_000);
         player.StepFrame = () =>
         {
             // Only the frame itself: the route player's own look-ups between frames are not the game's.
             var before = GC.GetAllocatedBytesForCurrentThread();
             game.Step();
             frames.Add(GC.GetAllocatedBytesForCurrentThread() - before);
-            if (frames.Count == WarmUpFrames + MeasuredFrames) throw new WindowMeasured();
         };
 
-        Assert.Throws<WindowMeasured>(() => player.Play(LevelRoutes.Routes[15]));
+        player.Play(LevelRoutes.Routes[15]);
 
-        var window = frames.Skip(WarmUpFrames).ToList();
-        var median = window.Order().ElementAt(window.Count / 2);
-        var mean = window.Average();
-        Assert.True(median <= BudgetPerFrame && mean <= BudgetPerFrame, $"the median frame allocated {median} B, the mean {mean:0} B");
+        var played = frames.Skip(LoadFrames).ToList();
+        var median = played.Order().ElementAt(played.Count / 2);
+        var mean = played.Average();
+        Assert.True(median <= BudgetPerFrame && mean <= BudgetPerFrame, $"over {played.Count} frames the median frame allocated {median} B, the mean {mean:0} B");
     }
-
-    // Ends the route once the window is measured: the rest of the level is not needed.
-    private sealed class WindowMeasured : Exception;
 }
