@@ -24,13 +24,14 @@ internal static class HeadlessRunner
         outcome.World = host.World;
         var steering = Steering.From(options, host.Log);
         var costs = options.Bench ? new StepCosts() : null;
+        Action step = () => host.Step(FrameSeconds);
         var loadFailed = false;
         for (var frame = 0; frame < frames && !shutdown.Requested; frame++)
         {
             if (loadFailed = GameLaunch.ReportLoadError(host)) break;
             if (steering is not null) Steering.Feed(host.World.Input, steering.Stick(host.World));
-            if (costs is null) host.Step(FrameSeconds);
-            else costs.Measure(() => host.Step(FrameSeconds));
+            if (costs is null) step();
+            else costs.Measure(step);
             // The autopilot's job ends with the win: the next level would only start over.
             if (options.Autopilot && outcome.WonAt is not null) break;
         }

@@ -10,7 +10,7 @@ internal sealed class StepCosts
     /// <summary>Frames left out at the start: five seconds of a 60 Hz run.</summary>
     public const int LoadFrames = 300;
 
-    private readonly List<double> _milliseconds = [];
+    private readonly FrameTimes _times = new();
     private readonly List<long> _bytes = [];
     private int _seen;
 
@@ -23,17 +23,16 @@ internal sealed class StepCosts
         var elapsed = Stopwatch.GetElapsedTime(start).TotalMilliseconds;
         var bytes = GC.GetAllocatedBytesForCurrentThread() - allocated;
         if (++_seen <= LoadFrames) return;
-        _milliseconds.Add(elapsed);
+        _times.Add(elapsed);
         _bytes.Add(bytes);
     }
 
     /// <summary>One line: the median and 95th percentile frame time, and the median and mean bytes allocated per frame.</summary>
     public string Summary(string what)
     {
-        if (_milliseconds.Count == 0) return $"headless bench: {what} ran {_seen} frames, none past the first {LoadFrames} that load it";
-        var times = _milliseconds.Order().ToArray();
+        if (_times.Count == 0) return $"headless bench: {what} ran {_seen} frames, none past the first {LoadFrames} that load it";
         var bytes = _bytes.Order().ToArray();
         return string.Create(CultureInfo.InvariantCulture,
-            $"headless bench: {what}, {times.Length} frames after the first {LoadFrames}: frame median {times[times.Length / 2]:0.000} ms, p95 {times[times.Length * 95 / 100]:0.000} ms; allocated per frame median {bytes[bytes.Length / 2]} B, mean {bytes.Average():0} B");
+            $"headless bench: {what}, {_times.Count} frames after the first {LoadFrames}: frame median {_times.Median():0.000} ms, p95 {_times.Percentile(0.95):0.000} ms; allocated per frame median {bytes[bytes.Length / 2]} B, mean {bytes.Average():0} B");
     }
 }

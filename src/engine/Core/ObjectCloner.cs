@@ -68,10 +68,9 @@ internal static class ObjectCloner
             clone.AttachComponent(copy);
             map[component] = copy;
         }
-        // By index: the children as a read-only list would box their enumerator for every object cloned.
-        for (var i = 0; i < source.Transform.ChildCount; i++)
+        foreach (var child in source.Transform.Children)
         {
-            var childClone = CloneStructure(source.Transform.GetChild(i).GameObject, map);
+            var childClone = CloneStructure(child.GameObject, map);
             childClone.Transform.LinkParent(clone.Transform);
         }
         return clone;

@@ -12,6 +12,7 @@ public sealed class EffectPool
 {
     private static readonly ConditionalWeakTable<World, EffectPool> s_byWorld = new();
 
+    // The instances of each template played so far; null for a template that is instantiated every time.
     private readonly Dictionary<GameObject, List<Instance>?> _byTemplate = new(ReferenceEqualityComparer.Instance);
 
     private EffectPool() { }
